@@ -1,0 +1,72 @@
+using System.Collections;
+
+namespace Vandrelle.Engine;
+
+/// Base of every component. The runtime calls the lifecycle steps below; a component overrides the
+/// ones it needs. Awake runs when its object is first active, OnEnable each time it is switched on,
+/// Start once before its first Update, then Update every frame, FixedUpdate every physics step and
+/// LateUpdate after every Update; OnDisable and OnDestroy when it is switched off or destroyed.
+public abstract class Component : EngineObject
+{
+    internal GameObject? gameObject;
+    internal bool awoken, started, onEnabled;
+    internal int updateIndex = -1, fixedIndex = -1, lateIndex = -1;
+    bool enabledSelf = true;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public Node Node => GameObject.Node;
+
+    public override string Name { get => GameObject.Name; set => GameObject.Name = value; }
+    public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
+
+    /// Switched on. A disabled component gets no Update, FixedUpdate or LateUpdate.
+    public bool Enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value) return;
+            enabledSelf = value;
+            if (gameObject == null || gameObject.IsTemplate || destroyed) return;
+            if (value)
+            {
+                if (gameObject.activeInHierarchy) Runtime.Current.Activate(this);
+            }
+            else if (onEnabled)
+            {
+                Runtime.Current.Deactivate(this);
+            }
+        }
+    }
+
+    /// Enabled and on an active object.
+    public bool IsActiveAndEnabled => onEnabled;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public List<T> GetComponents<T>() where T : class => GameObject.GetComponents<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// Runs an iterator on the frame loop: yield null for the next frame, a WaitForSeconds for game time,
+    /// a WaitForSecondsRealtime for real time, or another iterator to run it to its end.
+    public Routine StartRoutine(IEnumerator body) => Runtime.Current.Routines.Start(this, body);
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public void StopAllRoutines() => Runtime.Current.Routines.StopAll(this);
+
+    protected static void Destroy(EngineObject? target, float delay = 0f) => GameObject.Destroy(target, delay);
+    protected static GameObject Instantiate(GameObject original, Node? parent = null) => GameObject.Instantiate(original, parent);
+    protected static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Node? parent = null) =>
+        GameObject.Instantiate(original, position, rotation, parent);
+    protected static void DontDestroyOnLoad(GameObject target) => GameObject.DontDestroyOnLoad(target);
+}

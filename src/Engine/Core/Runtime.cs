@@ -1,0 +1,400 @@
+using System.Numerics;
+
+namespace Vandrelle.Engine;
+
+/// The game runtime: the objects of the running scenes, their components' lifecycle, the clock, the
+/// random source, the scenes, the preference store and the engine systems. One runtime is current at
+/// a time; tests create a fresh one for each run.
+public sealed partial class Runtime
+{
+    static Runtime? current;
+
+    readonly List<GameObject> live = new();
+    readonly ComponentList updaters = new(), fixedUpdaters = new(), lateUpdaters = new();
+    readonly List<Component> pendingStart = new();
+    readonly List<Component> batchQueue = new();
+    readonly List<EngineObject> destroyQueue = new();
+    readonly List<(EngineObject Target, float At)> delayedDestroy = new();
+    readonly List<IRuntimeSystem> systems = new();
+    readonly Dictionary<Type, IRuntimeSystem> systemsByType = new();
+    readonly RuntimeOptions options;
+    PreferenceStore? prefs;
+    int batchDepth;
+
+    Runtime(RuntimeOptions options)
+    {
+        this.options = options;
+        Clock = new GameClock();
+        Random = new RandomSource(options.Seed);
+        Device = new DeviceFacts();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(Clock);
+        DataFolder = options.InMemoryPrefs && options.DataFolder == null ? null : UserDataFolder.Resolve(options.DataFolder);
+    }
+
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running: create one with Runtime.Create.");
+    public static bool HasCurrent => current != null;
+
+    /// Replaces the current runtime with a fresh one (the previous one is shut down).
+    public static Runtime Create(RuntimeOptions? options = null)
+    {
+        current?.Shutdown();
+        MainThread.Clear();
+        var rt = new Runtime(options ?? new RuntimeOptions());
+        current = rt;
+        if (rt.options.LogToFile && rt.DataFolder != null) Log.OpenFile(Path.Combine(rt.DataFolder, "vandrelle.log"));
+        return rt;
+    }
+
+    public GameClock Clock { get; }
+    public RandomSource Random { get; }
+    public DeviceFacts Device { get; }
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public string? DataFolder { get; }
+
+    /// The preference store, opened from the data folder on first use.
+    public PreferenceStore Prefs => prefs ??= DataFolder == null || options.InMemoryPrefs ? new PreferenceStore() : new PreferenceStore(DataFolder);
+
+    /// Objects in the running scenes (templates are not counted).
+    public int LiveObjectCount => live.Count;
+    public IReadOnlyList<GameObject> LiveObjects => live;
+
+    public bool IsShutDown { get; private set; }
+
+    /// Runs one frame of realDelta seconds: physics steps, Update, routines, LateUpdate, then the
+    /// destruction and scene load that the frame asked for.
+    public void Step(float realDelta)
+    {
+        int steps = Clock.BeginFrame(realDelta);
+        RunPendingStarts();
+        for (int s = 0; s < steps; s++)
+        {
+            Clock.InFixedStep = true;
+            Clock.AdvanceFixed();
+            try
+            {
+                Walk(fixedUpdaters, static c => c.FixedUpdate());
+                foreach (var sys in systems) sys.FixedStep(Clock.FixedDeltaTime);
+            }
+            finally { Clock.InFixedStep = false; }
+        }
+        foreach (var sys in systems) sys.AfterFixedSteps();
+        MainThread.Drain();
+        RunPendingStarts();
+        Walk(updaters, static c => c.Update());
+        Routines.Step();
+        Walk(lateUpdaters, static c => c.LateUpdate());
+        foreach (var sys in systems) sys.LateFrame();
+        EndOfFrame();
+    }
+
+    /// The engine system of type T, created on first use.
+    public T GetSystem<T>() where T : class, IRuntimeSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var sys = new T();
+        systemsByType[typeof(T)] = sys;
+        systems.Add(sys);
+        return sys;
+    }
+
+    public T? FindSystem<T>() where T : class, IRuntimeSystem =>
+        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void Shutdown()
+    {
+        if (IsShutDown) return;
+        IsShutDown = true;
+        foreach (var sys in systems) sys.Shutdown();
+        if (ReferenceEquals(current, this)) current = null;
+        Log.CloseFile();
+    }
+
+    void Walk(ComponentList list, Action<Component> step)
+    {
+        int n = list.Count; // components added during the walk start next frame
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c == null || !c.onEnabled) continue;
+            try { step(c); }
+            catch (Exception e) { ReportComponentFault(c, e); }
+        }
+    }
+
+    static void ReportComponentFault(Component c, Exception e)
+    {
+        // A fault in one component must not stop the frame loop; it is logged with its object.
+        Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed: {e}");
+        if (FaultsAreFatal) throw new ComponentFaultException(c, e);
+    }
+
+    /// Tests set this so a component's exception fails the test instead of only being logged.
+    public static bool FaultsAreFatal { get; set; }
+
+    void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        var batch = pendingStart.ToArray();
+        pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.destroyed || c.started) continue;
+            if (!c.onEnabled) continue; // switched off before its first frame: starts when switched on
+            c.started = true;
+            try { c.Start(); }
+            catch (Exception e) { ReportComponentFault(c, e); }
+        }
+    }
+
+    void EndOfFrame()
+    {
+        if (delayedDestroy.Count > 0)
+        {
+            float now = Clock.Time;
+            for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                var (t, at) = delayedDestroy[i];
+                if (t.destroyed) { delayedDestroy.RemoveAt(i); continue; }
+                if (at <= now)
+                {
+                    delayedDestroy.RemoveAt(i);
+                    destroyQueue.Add(t);
+                }
+            }
+        }
+        // Destroying may queue more (OnDestroy destroying others): run until quiet.
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var t in batch) DestroyNow(t);
+        }
+        Scenes.ProcessPending();
+        updaters.Compact(static c => ref c.updateIndex);
+        fixedUpdaters.Compact(static c => ref c.fixedIndex);
+        lateUpdaters.Compact(static c => ref c.lateIndex);
+    }
+
+    internal void Register(GameObject go)
+    {
+        go.scene = Scenes.ActiveScene;
+        live.Add(go);
+    }
+
+    internal void BeginBatch() => batchDepth++;
+
+    internal void EndBatch()
+    {
+        if (--batchDepth > 0) return;
+        while (batchQueue.Count > 0)
+        {
+            var queued = batchQueue.ToArray();
+            batchQueue.Clear();
+            foreach (var c in queued)
+                if (!c.destroyed && c.gameObject!.activeInHierarchy) Activate(c);
+        }
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (!c.gameObject!.activeInHierarchy) return;
+        if (batchDepth > 0) batchQueue.Add(c);
+        else Activate(c);
+    }
+
+    internal void Activate(Component c)
+    {
+        if (c.destroyed) return;
+        if (batchDepth > 0) { batchQueue.Add(c); return; }
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            try { c.Awake(); }
+            catch (Exception e) { ReportComponentFault(c, e); }
+            if (c.destroyed || !c.gameObject!.activeInHierarchy) return;
+        }
+        if (!c.Enabled || c.onEnabled) return;
+        c.onEnabled = true;
+        var caps = StepCapabilities.Of(c.GetType());
+        if (caps.Update) updaters.Add(c, ref c.updateIndex);
+        if (caps.FixedUpdate) fixedUpdaters.Add(c, ref c.fixedIndex);
+        if (caps.LateUpdate) lateUpdaters.Add(c, ref c.lateIndex);
+        if (!c.started) pendingStart.Add(c);
+        try { c.OnEnable(); }
+        catch (Exception e) { ReportComponentFault(c, e); }
+    }
+
+    internal void Deactivate(Component c)
+    {
+        if (!c.onEnabled) return;
+        c.onEnabled = false;
+        updaters.Remove(ref c.updateIndex);
+        fixedUpdaters.Remove(ref c.fixedIndex);
+        lateUpdaters.Remove(ref c.lateIndex);
+        try { c.OnDisable(); }
+        catch (Exception e) { ReportComponentFault(c, e); }
+    }
+
+    internal void ApplyActivation(GameObject go)
+    {
+        var parent = go.Node.Parent?.GameObject;
+        Propagate(go, parent == null || parent.activeInHierarchy);
+    }
+
+    void Propagate(GameObject go, bool parentActive)
+    {
+        bool now = go.ActiveSelf && parentActive && !go.destroyed;
+        bool was = go.activeInHierarchy;
+        go.activeInHierarchy = now;
+        if (now && !was)
+        {
+            foreach (var c in go.components.ToArray()) Activate(c);
+        }
+        else if (!now && was)
+        {
+            foreach (var c in go.components.ToArray()) Deactivate(c);
+        }
+        foreach (var child in go.Node.Children.ToArray()) Propagate(child.GameObject, now);
+    }
+
+    internal GameObject Spawn(GameObject original, Vector3? position, Quaternion? rotation, Node? parent)
+    {
+        if (original.destroyed) throw new InvalidOperationException($"Cannot spawn destroyed '{original.Name}'.");
+        BeginBatch();
+        try
+        {
+            var copy = SpawnCopier.Copy(original, parent);
+            copy.TemplateName = original.IsTemplate ? original.Name : original.TemplateName;
+            if (position.HasValue) copy.Node.Position = position.Value;
+            if (rotation.HasValue) copy.Node.Rotation = rotation.Value;
+            return copy;
+        }
+        finally { EndBatch(); }
+    }
+
+    internal void Destroy(EngineObject target, float delay)
+    {
+        if (target is Node n) target = n.GameObject;
+        if (delay > 0f)
+        {
+            delayedDestroy.Add((target, Clock.Time + delay));
+            return;
+        }
+        if (target is GameObject go)
+        {
+            if (go.pendingDestroy) return;
+            go.pendingDestroy = true;
+        }
+        destroyQueue.Add(target);
+    }
+
+    internal void DestroyNow(EngineObject target)
+    {
+        switch (target)
+        {
+            case Node n:
+                DestroyNow(n.GameObject);
+                break;
+            case GameObject go:
+                if (go.destroyed) return;
+                DeactivateTree(go);
+                DestroyTree(go);
+                go.Node.DetachAll();
+                break;
+            case Component c:
+                if (c.destroyed) return;
+                DestroyComponent(c);
+                c.gameObject?.components.Remove(c);
+                break;
+        }
+    }
+
+    void DeactivateTree(GameObject go)
+    {
+        if (!go.IsTemplate && go.activeInHierarchy)
+        {
+            go.activeInHierarchy = false;
+            foreach (var c in go.components.ToArray()) Deactivate(c);
+        }
+        foreach (var child in go.Node.Children.ToArray()) DeactivateTree(child.GameObject);
+    }
+
+    void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.Node.Children.ToArray()) DestroyTree(child.GameObject);
+        foreach (var c in go.components.ToArray()) DestroyComponent(c);
+        go.destroyed = true;
+        go.Node.destroyed = true;
+        if (!go.IsTemplate)
+        {
+            int i = live.IndexOf(go);
+            if (i >= 0)
+            {
+                // swap-remove keeps destruction cheap in busy scenes
+                live[i] = live[^1];
+                live.RemoveAt(live.Count - 1);
+            }
+        }
+    }
+
+    void DestroyComponent(Component c)
+    {
+        if (c.destroyed) return;
+        Deactivate(c);
+        if (c.awoken)
+        {
+            try { c.OnDestroy(); }
+            catch (Exception e) { ReportComponentFault(c, e); }
+        }
+        c.destroyed = true;
+        Routines.StopAll(c);
+        updaters.Remove(ref c.updateIndex);
+        fixedUpdaters.Remove(ref c.fixedIndex);
+        lateUpdaters.Remove(ref c.lateIndex);
+    }
+
+    internal void UnloadSceneObjects()
+    {
+        foreach (var go in live.ToArray())
+            if (!go.destroyed && go.Node.Parent == null && !go.dontDestroyOnLoad) DestroyNow(go);
+        pendingStart.RemoveAll(c => c.destroyed);
+        destroyQueue.RemoveAll(t => t.destroyed);
+    }
+
+    internal void NotifySceneLoaded(Scene scene)
+    {
+        foreach (var sys in systems) sys.SceneLoaded(scene);
+    }
+
+    internal T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var go in live)
+        {
+            if (!go.activeInHierarchy) continue;
+            var c = go.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in live)
+        {
+            if (!go.activeInHierarchy) continue;
+            foreach (var c in go.components)
+                if (c is T t && !c.destroyed) list.Add(t);
+        }
+        return list;
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (var go in live)
+            if (go.activeInHierarchy && go.Name == name) return go;
+        return null;
+    }
+}

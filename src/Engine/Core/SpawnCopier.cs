@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Vandrelle.Engine;
+
+/// Deep-copies an object tree for spawning: every component's fields are copied, lists and arrays are
+/// copied, references into the source tree point at the copies, references outside it are kept, and
+/// [SpawnData] classes are copied. [RuntimeState] fields keep the new object's default.
+internal static class SpawnCopier
+{
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+
+    public static GameObject Copy(GameObject source, Node? parent)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component From, Component To)>();
+        var root = CopyTree(source, parent, map, pairs);
+        foreach (var (from, to) in pairs) CopyFields(from, to, map);
+        return root;
+    }
+
+    static GameObject CopyTree(GameObject src, Node? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var copy = GameObject.CreateCopyShell(src, parent, template: false);
+        copy.Node.CopyLocalPose(src.Node);
+        map[src] = copy;
+        map[src.Node] = copy.Node;
+        foreach (var c in src.components)
+        {
+            if (c.destroyed) continue;
+            var cc = (Component)(Activator.CreateInstance(c.GetType()) ?? throw new InvalidOperationException($"Cannot create {c.GetType()}."));
+            cc.Enabled = c.Enabled;
+            map[c] = cc;
+            pairs.Add((c, cc));
+            copy.Attach(cc);
+        }
+        foreach (var child in src.Node.Children)
+            if (!child.GameObject.destroyed) CopyTree(child.GameObject, copy.Node, map, pairs);
+        return copy;
+    }
+
+    static void CopyFields(object from, object to, Dictionary<object, object> map)
+    {
+        foreach (var f in Fields(from.GetType()))
+            f.SetValue(to, MapValue(f.GetValue(from), map));
+    }
+
+    internal static FieldInfo[] Fields(Type type) => fieldCache.GetOrAdd(type, static t =>
+    {
+        var list = new List<FieldInfo>();
+        for (var cur = t; cur != null && cur != typeof(Component) && cur != typeof(EngineObject) && cur != typeof(object); cur = cur.BaseType)
+        {
+            foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!f.IsDefined(typeof(RuntimeStateAttribute), false)) list.Add(f);
+            }
+        }
+        return list.ToArray();
+    });
+
+    static object? MapValue(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case string:
+                return value;
+            case EngineObject eo:
+                return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+            case ISpawnCopy sc:
+                if (map.TryGetValue(sc, out var done)) return done;
+                var fresh = sc.SpawnCopy();
+                map[sc] = fresh;
+                return fresh;
+            case Delegate d:
+                return MapDelegate(d, map);
+        }
+        var type = value.GetType();
+        if (type.IsValueType) return value;
+        if (map.TryGetValue(value, out var seen)) return seen;
+        if (value is Array arr)
+        {
+            var elem = type.GetElementType()!;
+            var copy = Array.CreateInstance(elem, arr.Length);
+            map[value] = copy;
+            if (elem.IsValueType) Array.Copy(arr, copy, arr.Length);
+            else for (int i = 0; i < arr.Length; i++) copy.SetValue(MapValue(arr.GetValue(i), map), i);
+            return copy;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var src = (IList)value;
+            var copy = (IList)Activator.CreateInstance(type, src.Count)!;
+            map[value] = copy;
+            foreach (var item in src) copy.Add(MapValue(item, map));
+            return copy;
+        }
+        if (type.IsDefined(typeof(SpawnDataAttribute), false) && !typeof(IEnumerable).IsAssignableFrom(type))
+        {
+            var copy = RuntimeHelpers.GetUninitializedObject(type);
+            map[value] = copy;
+            foreach (var f in DataFields(type)) f.SetValue(copy, MapValue(f.GetValue(value), map));
+            return copy;
+        }
+        return value; // shared data: meshes, clips, materials that opt out of copying
+    }
+
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> dataFieldCache = new();
+
+    static FieldInfo[] DataFields(Type type) => dataFieldCache.GetOrAdd(type, static t =>
+    {
+        var list = new List<FieldInfo>();
+        for (var cur = t; cur != null && cur != typeof(object); cur = cur.BaseType)
+            foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.IsDefined(typeof(RuntimeStateAttribute), false)) list.Add(f);
+        return list.ToArray();
+    });
+
+    static Delegate? MapDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        Delegate? result = null;
+        foreach (var single in d.GetInvocationList())
+        {
+            var target = single.Target;
+            Delegate mapped = single;
+            if (target != null && map.TryGetValue(target, out var newTarget))
+                mapped = Delegate.CreateDelegate(single.GetType(), newTarget, single.Method);
+            result = Delegate.Combine(result, mapped);
+        }
+        return result;
+    }
+}

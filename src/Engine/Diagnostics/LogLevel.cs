@@ -1,0 +1,8 @@
+namespace Vandrelle.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

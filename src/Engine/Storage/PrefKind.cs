@@ -1,0 +1,8 @@
+namespace Vandrelle.Engine;
+
+public enum PrefKind
+{
+    Int,
+    Float,
+    String,
+}
