@@ -9,8 +9,8 @@ public class ClockTests
     {
         public int updates, fixedSteps;
         public float fixedTime;
-        protected internal override void Update() => updates++;
-        protected internal override void FixedUpdate() { fixedSteps++; fixedTime += Time.DeltaTime; }
+        protected override void Update() => updates++;
+        protected override void FixedUpdate() { fixedSteps++; fixedTime += Time.DeltaTime; }
     }
 
     [Fact]
