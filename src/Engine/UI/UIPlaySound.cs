@@ -8,17 +8,17 @@ public class UIPlaySound : UIBehaviour
     public float Volume { get; set; } = 1f;
     public float Pitch { get; set; } = 1f;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (Trigger == UIPlaySoundTrigger.OnEnable) Play();
     }
 
-    protected internal override void OnPress(bool isDown)
+    protected override void OnPress(bool isDown)
     {
         if ((isDown && Trigger == UIPlaySoundTrigger.OnPress) || (!isDown && Trigger == UIPlaySoundTrigger.OnRelease)) Play();
     }
 
-    protected internal override void OnClick()
+    protected override void OnClick()
     {
         if (Trigger == UIPlaySoundTrigger.OnClick) Play();
     }

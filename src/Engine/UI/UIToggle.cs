@@ -27,9 +27,9 @@ public class UIToggle : UIBehaviour
 
     public event Action<bool>? ValueChanged;
 
-    protected internal override void Awake() => Initialise();
+    protected override void Awake() => Initialise();
 
-    protected internal override void OnClick() => Value = !Value;
+    protected override void OnClick() => Value = !Value;
 
     void Initialise()
     {
