@@ -27,7 +27,7 @@ public sealed class Collision
     public int Layer { get; }
     public string Tag { get; }
 
-    /// The first contact point, in world space.
+    /// The first contact point, in world space, on the other collider's surface.
     public Vector3 Point { get; }
 
     /// Unit normal at the contact, pointing from the other collider towards the receiver.

@@ -6,7 +6,7 @@ namespace Vandrelle.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    readonly record struct PendingContact(Collider A, Collider B, Vector3 Point, Vector3 Normal, Vector3 VelocityAB);
+    readonly record struct PendingContact(Collider A, Collider B, Vector3 PointOnA, Vector3 PointOnB, Vector3 Normal, Vector3 VelocityAB);
 
     readonly Action<Arbiter> onBeginCollide;
     readonly HashSet<(ulong, ulong)> seenPairs = new();
@@ -29,13 +29,19 @@ public sealed partial class PhysicsWorld
         {
             if ((cd.UsageMask & (1u << i)) == 0) continue;
             ref ContactData.Contact c = ref Slot(ref cd, i);
-            JVector p = 0.5f * (b1.Position + c.RelativePosition1 + b2.Position + c.RelativePosition2);
-            JVector v1 = b1.Velocity + JVector.Cross(b1.AngularVelocity, c.RelativePosition1);
-            JVector v2 = b2.Velocity + JVector.Cross(b2.AngularVelocity, c.RelativePosition2);
-            pendingContacts.Add(new PendingContact(c1, c2, p, c.Normal, v1 - v2));
+            // Contacts may begin a little ahead of the touch (speculative), so each side keeps its own point.
+            JVector p1 = b1.Position + c.RelativePosition1;
+            JVector p2 = b2.Position + c.RelativePosition2;
+            // The solver may already have slowed the bodies: the velocities from before the step tell the impact.
+            JVector v1 = VelocityBefore(b1, c.RelativePosition1);
+            JVector v2 = VelocityBefore(b2, c.RelativePosition2);
+            pendingContacts.Add(new PendingContact(c1, c2, p1, p2, c.Normal, v1 - v2));
             return;
         }
     }
+
+    static JVector VelocityBefore(RigidBody body, JVector arm) =>
+        body.Tag is Rigidbody rb ? (JVector)rb.velocityBefore + JVector.Cross(rb.angularVelocityBefore, arm) : JVector.Zero;
 
     static ref ContactData.Contact Slot(ref ContactData cd, int i)
     {
@@ -59,9 +65,9 @@ public sealed partial class PhysicsWorld
         {
             // The normal runs from A to B: B is pushed along it, A against it.
             if (!e.A.IsRegistered || !e.B.IsRegistered) continue;
-            Send(e.A, new Collision(e.B, e.Point, -e.Normal, -e.VelocityAB));
+            Send(e.A, new Collision(e.B, e.PointOnB, -e.Normal, -e.VelocityAB));
             if (!e.A.IsRegistered || !e.B.IsRegistered) continue;
-            Send(e.B, new Collision(e.A, e.Point, e.Normal, e.VelocityAB));
+            Send(e.B, new Collision(e.A, e.PointOnA, e.Normal, e.VelocityAB));
         }
     }
 

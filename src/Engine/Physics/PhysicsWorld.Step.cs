@@ -52,6 +52,8 @@ public sealed partial class PhysicsWorld
             var node = rb.Node;
             var p = node.Position;
             var q = node.Rotation;
+            rb.velocityBefore = body.Velocity;
+            rb.angularVelocityBefore = body.AngularVelocity;
             if (rb.IsKinematic)
             {
                 JVector v = (p - (Vector3)body.Position) * inv;
@@ -62,6 +64,8 @@ public sealed partial class PhysicsWorld
                 if (!body.IsActive && v.LengthSquared() == 0f && w.LengthSquared() == 0f) continue;
                 body.Velocity = v;
                 body.AngularVelocity = w;
+                rb.velocityBefore = v;
+                rb.angularVelocityBefore = w;
             }
             else if (Vector3.DistanceSquared(p, rb.syncedPosition) > 1e-8f || MathF.Abs(Quaternion.Dot(q, rb.syncedRotation)) < 1f - 1e-6f)
             {

@@ -94,6 +94,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         ApplyMass(rb);
         ApplyMotion(rb);
         ApplyDamping(rb);
+        RefreshBounds(body);
         if (!rb.IsKinematic)
         {
             body.Velocity = rb.PendingVelocity;
@@ -127,7 +128,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         rb.listIndex = -1;
         // Colliders that stay on become static scenery or join a body further up.
         foreach (var c in owned)
-            if (c.IsActiveAndEnabled && StillActive(c.GameObject)) AddCollider(c);
+            if (c.IsActiveAndEnabled && StillActive(c.GameObject)) AddCollider(c, rb);
     }
 
     static bool StillActive(GameObject go)
@@ -161,10 +162,10 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     {
         if (rb.body == null || !Runtime.HasCurrent) return;
         float dt = Current.stepTime;
-        // Per-step fractions from per-second drag; a floor keeps resting bodies able to sleep.
+        // Jitter damps a fraction per step; drag is per second, so it is converted for the step length.
         float lin = 1f - 1f / (1f + rb.Drag * dt);
         float ang = 1f - 1f / (1f + rb.AngularDrag * dt);
-        rb.body.Damping = (linear: Math.Clamp(MathF.Max(lin, 0.002f), 0f, 1f), angular: Math.Clamp(MathF.Max(ang, 0.005f), 0f, 1f));
+        rb.body.Damping = (linear: Math.Clamp(lin, 0f, 1f), angular: Math.Clamp(ang, 0f, 1f));
     }
 
     internal static void Teleport(Rigidbody rb)
@@ -180,26 +181,34 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
 
     // ---- colliders ----
 
-    static Rigidbody? NearestBody(Collider c)
+    static Rigidbody? NearestBody(Collider c, Rigidbody? leaving = null)
     {
         for (var n = c.Node; n != null; n = n.Parent)
         {
-            var rb = n.GameObject.GetComponent<Rigidbody>();
-            if (rb != null) return rb;
+            foreach (var comp in n.GameObject.Components)
+                if (comp is Rigidbody rb && !ReferenceEquals(rb, leaving) && rb.IsAlive) return rb;
         }
         return null;
     }
 
-    internal void AddCollider(Collider c)
+    // Setting the pose puts new shapes into the query tree now rather than at the next step.
+    static void RefreshBounds(RigidBody body)
+    {
+        body.Position = body.Position;
+        body.Orientation = body.Orientation;
+    }
+
+    internal void AddCollider(Collider c, Rigidbody? leaving = null)
     {
         if (c.IsRegistered) return;
-        var rb = NearestBody(c);
+        var rb = NearestBody(c, leaving);
         if (rb != null)
         {
             if (rb.body != null)
             {
                 AttachShape(c, rb);
                 ApplyMass(rb);
+                RefreshBounds(rb.body);
                 return;
             }
             // The body is switching on in this same activation; it collects this collider.

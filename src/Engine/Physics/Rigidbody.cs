@@ -25,6 +25,7 @@ public sealed class Rigidbody : Component
     [RuntimeState] internal int listIndex = -1;
     [RuntimeState] internal Vector3 syncedPosition;
     [RuntimeState] internal Quaternion syncedRotation = Quaternion.Identity;
+    [RuntimeState] internal Vector3 velocityBefore, angularVelocityBefore;
 
     public float Mass
     {
