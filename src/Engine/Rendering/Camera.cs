@@ -69,6 +69,6 @@ public sealed class Camera : Component
 
     Vector3 ToView(Vector3 world) => Vector3.Transform(world - Node.Position, Quaternion.Inverse(Node.Rotation));
 
-    protected internal override void OnEnable() => RenderWorld.Current.Add(this);
-    protected internal override void OnDisable() => RenderWorld.Current.Remove(this);
+    protected override void OnEnable() => RenderWorld.Current.Add(this);
+    protected override void OnDisable() => RenderWorld.Current.Remove(this);
 }

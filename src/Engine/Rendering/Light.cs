@@ -11,6 +11,6 @@ public sealed class Light : Component
     /// The light's colour times its intensity, as the shader adds it.
     public Color Radiance => new(Color.R * Intensity, Color.G * Intensity, Color.B * Intensity);
 
-    protected internal override void OnEnable() => RenderWorld.Current.Add(this);
-    protected internal override void OnDisable() => RenderWorld.Current.Remove(this);
+    protected override void OnEnable() => RenderWorld.Current.Add(this);
+    protected override void OnDisable() => RenderWorld.Current.Remove(this);
 }

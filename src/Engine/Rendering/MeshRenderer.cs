@@ -33,6 +33,6 @@ public sealed class MeshRenderer : Component
     /// Drawn this frame: switched on, on an active object, with a mesh and a material.
     public bool IsVisible => IsActiveAndEnabled && Mesh != null && SharedMaterial != null;
 
-    protected internal override void OnEnable() => RenderWorld.Current.Add(this);
-    protected internal override void OnDisable() => RenderWorld.Current.Remove(this);
+    protected override void OnEnable() => RenderWorld.Current.Add(this);
+    protected override void OnDisable() => RenderWorld.Current.Remove(this);
 }
