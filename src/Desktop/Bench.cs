@@ -2,5 +2,5 @@ namespace Vandrelle.Desktop;
 
 internal static class Bench
 {
-    public static int Run(WindowHost window, DesktopOptions options) => 0;
+    public static int Run(WindowHost window, CommandLine options) => 0;
 }

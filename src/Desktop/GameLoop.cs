@@ -17,13 +17,12 @@ internal static class GameLoop
         if (GameScenes.GameSceneBuilders.Count == 0) GameScenes.GameSceneBuilders.Add(_ => TestStreet.Build());
     }
 
-    public static int Run(WindowHost window, DesktopOptions options)
+    public static int Run(WindowHost window, CommandLine options)
     {
-        var runtime = Runtime.Create(new RuntimeOptions { Seed = options.Seed, DataFolder = options.ProfileDir, LogToFile = true });
-        window.Sync(runtime.Device);
         AddStandInLevel();
-        GameScenes.Boot(runtime);
-        bool screenshot = options.ScreenshotPath != null;
+        var runtime = GameBoot.Start(options);
+        window.Sync(runtime.Device);
+        bool screenshot = options.ScreenshotFile != null;
         if (screenshot) window.SetFrameRateCap(0);
         int frames = 0, gameFrames = 0;
         int result = 0;
@@ -41,8 +40,8 @@ internal static class GameLoop
             var world = RenderWorld.Current;
             window.DrawFrame(world, overlay.Draw, shoot ? img =>
             {
-                if (WindowHost.SavePng(img, options.ScreenshotPath!)) Console.WriteLine($"screenshot: {Path.GetFullPath(options.ScreenshotPath!)}");
-                else { Console.Error.WriteLine($"error: could not write {options.ScreenshotPath}"); result = 1; }
+                if (WindowHost.SavePng(img, options.ScreenshotFile!)) Console.WriteLine($"screenshot: {Path.GetFullPath(options.ScreenshotFile!)}");
+                else { Console.Error.WriteLine($"error: could not write {options.ScreenshotFile}"); result = 1; }
             } : null);
             if (shoot) break;
             if (options.Frames is int max && frames >= max) break;

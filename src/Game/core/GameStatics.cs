@@ -12,6 +12,7 @@ public static class GameStatics
         ConsentPlatform.ResetStatics();
         AdsPlatform.ResetStatics();
         str_LevelStatistic.ResetStatics();
+        GameBarManager.ResetStatics();
         ProFile.ResetStatics();
     }
 }
