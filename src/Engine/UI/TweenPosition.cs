@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Vandrelle.Engine;
+
+/// Moves its node's local position (panel units on the UI) from From to To.
+public class TweenPosition : UITweener
+{
+    public Vector3 From { get; set; }
+    public Vector3 To { get; set; }
+
+    public Vector3 Value
+    {
+        get => Node.LocalPosition;
+        set => Node.LocalPosition = value;
+    }
+
+    protected override void OnUpdate(float value, bool isFinished) => Value = Vector3.Lerp(From, To, value);
+}
