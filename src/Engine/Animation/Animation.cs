@@ -106,12 +106,12 @@ public class Animation : Component
     /// Poses the nodes for the current states now (the frame does this after Update).
     public void Sample() => ApplyPose();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayAutomatically && Clip != null && !IsPlaying()) Play();
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         float dt = Time.DeltaTime;
         bool any = false;

@@ -42,7 +42,7 @@ public class Animator : Component
 
     public bool GetBool(string name) => bools != null && bools.TryGetValue(name, out var v) && v;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (controller == null) return;
         float dt = Time.DeltaTime * Speed;

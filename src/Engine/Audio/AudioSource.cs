@@ -115,12 +115,12 @@ public class AudioSource : Component
         Refresh();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake && Clip != null) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
     void ResumeOneShots(AudioSystem sys)
     {

@@ -36,8 +36,8 @@ public class UIAnchor : Component
         }
     }
 
-    protected internal override void Start() => Apply();
-    protected internal override void LateUpdate() => Apply();
+    protected override void Start() => Apply();
+    protected override void LateUpdate() => Apply();
 
     /// Moves the node to the anchored point now.
     public void Apply()

@@ -40,7 +40,7 @@ public class UIButton : UIBehaviour
     public event Action<bool>? Pressed;
     public event Action? Clicked;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         TakeDefault();
         Tint();

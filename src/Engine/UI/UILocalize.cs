@@ -14,14 +14,14 @@ public class UILocalize : Component
         if (label != null) label.Text = Localization.Get(Key);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         handler ??= Apply;
         LocalizationSystem.Current.LanguageChanged += handler;
         Apply();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (handler != null && Runtime.HasCurrent) LocalizationSystem.Current.LanguageChanged -= handler;
     }

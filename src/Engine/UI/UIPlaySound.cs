@@ -8,7 +8,7 @@ public class UIPlaySound : UIBehaviour
     public float Volume { get; set; } = 1f;
     public float Pitch { get; set; } = 1f;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (Trigger == UIPlaySoundTrigger.OnEnable) Play();
     }

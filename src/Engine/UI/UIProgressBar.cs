@@ -27,7 +27,7 @@ public class UIProgressBar : UIBehaviour
 
     public event Action<float>? ValueChanged;
 
-    protected internal override void Start() => Show();
+    protected override void Start() => Show();
 
     float Snap(float v)
     {

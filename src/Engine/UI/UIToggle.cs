@@ -27,7 +27,7 @@ public class UIToggle : UIBehaviour
 
     public event Action<bool>? ValueChanged;
 
-    protected internal override void Awake() => Initialise();
+    protected override void Awake() => Initialise();
 
     protected internal override void OnClick() => Value = !Value;
 

@@ -74,7 +74,7 @@ public abstract class UITweener : UIBehaviour
 
     protected abstract void OnUpdate(float value, bool isFinished);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime;
         if (!runStarted)

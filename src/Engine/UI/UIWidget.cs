@@ -134,6 +134,6 @@ public class UIWidget : UIBehaviour
     /// Active, enabled and not fully transparent.
     public bool IsVisible => IsActiveAndEnabled && FinalAlpha > 0.001f;
 
-    protected internal override void OnEnable() => UISystem.Current.Register(this);
-    protected internal override void OnDisable() => UISystem.Current.Unregister(this);
+    protected override void OnEnable() => UISystem.Current.Register(this);
+    protected override void OnDisable() => UISystem.Current.Unregister(this);
 }
