@@ -98,8 +98,8 @@ public sealed class UISystem : IRuntimeSystem
         if (touches.ContainsKey(id)) HandleRelease(id, pixel);
         var hit = HitTest(pixel);
         touches[id] = new UITouch(id, pixel, hit);
-        if (id == MouseId && hovered != null) { Send(hovered, static (b, _) => b.OnHover(false), 0); hovered = null; }
-        if (hit != null) Send(hit, static (b, _) => b.OnPress(true), 0);
+        if (id == MouseId && hovered != null) { Send(hovered, static (b, _) => b.RunOnHover(false), 0); hovered = null; }
+        if (hit != null) Send(hit, static (b, _) => b.RunOnPress(true), 0);
     }
 
     void HandleMove(int id, Vector2 pixel)
@@ -108,26 +108,26 @@ public sealed class UISystem : IRuntimeSystem
         {
             var delta = pixel - t.Position;
             t.Position = pixel;
-            if (t.Pressed != null && delta != Vector2.Zero) Send(t.Pressed, static (b, d) => b.OnDrag(d), delta);
+            if (t.Pressed != null && delta != Vector2.Zero) Send(t.Pressed, static (b, d) => b.RunOnDrag(d), delta);
             return;
         }
         if (id != MouseId) return;
         var over = HitTest(pixel);
         if (over == hovered) return;
-        if (hovered != null) Send(hovered, static (b, _) => b.OnHover(false), 0);
+        if (hovered != null) Send(hovered, static (b, _) => b.RunOnHover(false), 0);
         hovered = over;
-        if (over != null) Send(over, static (b, _) => b.OnHover(true), 0);
+        if (over != null) Send(over, static (b, _) => b.RunOnHover(true), 0);
     }
 
     void HandleRelease(int id, Vector2 pixel)
     {
         if (!touches.Remove(id, out var t)) return;
-        if (pixel != t.Position && t.Pressed != null) Send(t.Pressed, static (b, d) => b.OnDrag(d), pixel - t.Position);
+        if (pixel != t.Position && t.Pressed != null) Send(t.Pressed, static (b, d) => b.RunOnDrag(d), pixel - t.Position);
         t.Position = pixel;
         if (t.Pressed == null) return;
         var pressed = t.Pressed;
-        Send(pressed, static (b, _) => b.OnPress(false), 0);
-        if (HitTest(pixel) == pressed && pressed.IsAlive) Send(pressed, static (b, _) => b.OnClick(), 0);
+        Send(pressed, static (b, _) => b.RunOnPress(false), 0);
+        if (HitTest(pixel) == pressed && pressed.IsAlive) Send(pressed, static (b, _) => b.RunOnClick(), 0);
     }
 
     void Send<T>(GameObject target, Action<UIBehaviour, T> call, T arg)

@@ -29,7 +29,7 @@ public class UIToggle : UIBehaviour
 
     protected override void Awake() => Initialise();
 
-    protected internal override void OnClick() => Value = !Value;
+    protected override void OnClick() => Value = !Value;
 
     void Initialise()
     {
