@@ -13,6 +13,9 @@ public static class GameStatics
         AdsPlatform.ResetStatics();
         str_LevelStatistic.ResetStatics();
         GameBarManager.ResetStatics();
+        LevelHandler.ResetStatics();
+        PlayGroundHandler.ResetStatics();
+        SceneLighting.ResetStatics();
         ProFile.ResetStatics();
     }
 }
