@@ -17,5 +17,6 @@ public static class GameStatics
         PlayGroundHandler.ResetStatics();
         SceneLighting.ResetStatics();
         ProFile.ResetStatics();
+        CameraShaker.ResetStatics();
     }
 }
