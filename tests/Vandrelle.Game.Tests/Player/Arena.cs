@@ -26,6 +26,7 @@ internal sealed class Arena
         PlayGround.t_Transform = pg.Node;
         Level.m_PlayGround = pg;
         Level.m_PlayGround_Com = PlayGround;
+        Haptics.Enabled = true;
         // past time zero, so a gun's first shot is not held back by its zero timer
         Host.Step();
     }
