@@ -14,5 +14,7 @@ public static class GameStatics
         str_LevelStatistic.ResetStatics();
         GameBarManager.ResetStatics();
         ProFile.ResetStatics();
+        SoundManager.ResetStatics();
+        LevelMusic.ResetStatics();
     }
 }
