@@ -13,7 +13,7 @@ public static class GunSoundRecipes
             enum_WeaponType.WEAPON_TYPE_MACHINE_GUN => Shot(seed, 0.28f, 0.024f, 4200f, 115f, 0.1f, 0.88f),
             enum_WeaponType.WEAPON_TYPE_SHOTGUN => Shot(seed, 0.6f, 0.06f, 2400f, 70f, 0.22f, 0.92f),
             enum_WeaponType.WEAPON_TYPE_GARTLING_GUN => Shot(seed, 0.12f, 0.012f, 7000f, 180f, 0.04f, 0.75f),
-            enum_WeaponType.WEAPON_TYPE_ROCKET => SoundRecipes.Make(enumSoundType.NPC_ROCKET_ATTACK_01),
+            enum_WeaponType.WEAPON_TYPE_ROCKET => Launcher(seed),
             _ => Shot(seed, 0.3f, 0.03f, 4000f, 120f, 0.1f, 0.8f),
         };
     }
@@ -25,6 +25,16 @@ public static class GunSoundRecipes
         s.NoiseBurst(0, 0.02f, 0.6f, 0.003f, 0, 2500f);
         s.Tone(0.01f, 0.05f, 2200f, 2000f, 0.3f, Wave.Sine, 0.0005f, 0.008f);
         return s.Finish(0.6f);
+    }
+
+    /// The player's launcher: a hollow thump and a rising whoosh that leaves fast.
+    static float[] Launcher(uint seed)
+    {
+        var s = new Synth(1.0f, seed);
+        s.Tone(0, 0.3f, 120f, 45f, 0.9f, Wave.Sine, 0.001f, 0.08f);
+        s.NoiseBurst(0, 0.15f, 0.7f, 0.04f, 1500f, 60f, 0.0005f);
+        s.Sweep(0.04f, 0.9f, 700f, 2600f, 0.8f, 2f, 0.03f);
+        return s.Finish(0.85f);
     }
 
     static float[] Shot(uint seed, float seconds, float crackTau, float crackHz, float thumpHz, float tailTau, float peak)
