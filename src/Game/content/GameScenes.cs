@@ -32,6 +32,7 @@ public static class GameScenes
         new GameObject("GameParameter").AddComponent<GameParameter>();
         new GameObject("AnalyticsHandler").AddComponent<AnalyticsHandler>();
         new GameObject("GDPR").AddComponent<Game_GDPR>();
+        SoundSetup.CreateSoundManager();
     }
 
     static void BuildPreloader(Scene scene)
@@ -42,6 +43,7 @@ public static class GameScenes
 
     static void BuildGame(Scene scene)
     {
+        SoundSetup.CreateLevelMusic();
         foreach (var build in GameSceneBuilders) build(scene);
     }
 }

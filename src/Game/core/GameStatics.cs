@@ -18,5 +18,7 @@ public static class GameStatics
         SceneLighting.ResetStatics();
         ProFile.ResetStatics();
         CameraShaker.ResetStatics();
+        SoundManager.ResetStatics();
+        LevelMusic.ResetStatics();
     }
 }
