@@ -42,6 +42,7 @@ public static class GameScenes
 
     static void BuildGame(Scene scene)
     {
+        LevelScene.Build(scene);
         foreach (var build in GameSceneBuilders) build(scene);
     }
 }
