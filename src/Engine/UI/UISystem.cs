@@ -16,6 +16,7 @@ public sealed class UISystem : IRuntimeSystem
     readonly List<UIBehaviour> targets = new();
     GameObject? soundObject;
     GameObject? hovered;
+    int nextOrder;
 
     public static UISystem Current => Runtime.Current.GetSystem<UISystem>();
 
@@ -45,13 +46,11 @@ public sealed class UISystem : IRuntimeSystem
         into.Clear();
         foreach (var w in widgets)
             if (w.IsVisible) into.Add(w);
-        // List.Sort is not stable; the index in the registry keeps ties in switch-on order.
-        var order = new Dictionary<UIWidget, int>(ReferenceEqualityComparer.Instance);
-        for (int i = 0; i < widgets.Count; i++) order[widgets[i]] = i;
-        into.Sort((a, b) =>
+        // List.Sort is not stable; the switch-on order keeps ties in order.
+        into.Sort(static (a, b) =>
         {
             int c = a.DrawOrder.CompareTo(b.DrawOrder);
-            return c != 0 ? c : order[a].CompareTo(order[b]);
+            return c != 0 ? c : a.registryOrder.CompareTo(b.registryOrder);
         });
         return into;
     }
@@ -150,7 +149,9 @@ public sealed class UISystem : IRuntimeSystem
 
     internal void Register(UIWidget w)
     {
-        if (!widgets.Contains(w)) widgets.Add(w);
+        if (widgets.Contains(w)) return;
+        w.registryOrder = nextOrder++;
+        widgets.Add(w);
     }
 
     internal void Unregister(UIWidget w) => widgets.Remove(w);
