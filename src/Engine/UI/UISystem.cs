@@ -17,6 +17,7 @@ public sealed class UISystem : IRuntimeSystem
     GameObject? soundObject;
     GameObject? hovered;
     int nextOrder;
+    readonly List<(int PanelDepth, int Depth, int Order, UIWidget Widget)> sortKeys = new();
 
     public static UISystem Current => Runtime.Current.GetSystem<UISystem>();
 
@@ -44,14 +45,21 @@ public sealed class UISystem : IRuntimeSystem
     {
         into ??= new List<UIWidget>();
         into.Clear();
+        sortKeys.Clear();
         foreach (var w in widgets)
-            if (w.IsVisible) into.Add(w);
-        // List.Sort is not stable; the switch-on order keeps ties in order.
-        into.Sort(static (a, b) =>
         {
-            int c = a.DrawOrder.CompareTo(b.DrawOrder);
-            return c != 0 ? c : a.registryOrder.CompareTo(b.registryOrder);
+            if (!w.IsVisible) continue;
+            var (panelDepth, depth) = w.DrawOrder;
+            sortKeys.Add((panelDepth, depth, w.registryOrder, w));
+        }
+        // The switch-on order breaks ties, so equal depths keep a steady order from frame to frame.
+        sortKeys.Sort(static (a, b) =>
+        {
+            int c = a.PanelDepth.CompareTo(b.PanelDepth);
+            if (c == 0) c = a.Depth.CompareTo(b.Depth);
+            return c != 0 ? c : a.Order.CompareTo(b.Order);
         });
+        foreach (var k in sortKeys) into.Add(k.Widget);
         return into;
     }
 
