@@ -17,6 +17,8 @@ public class UIWidgetTests
         toggle.ActiveSprite = check;
         var changes = new List<bool>();
         toggle.ValueChanged += changes.Add;
+        int bare = 0;
+        toggle.OnChange += () => bare++;
 
         Assert.True(toggle.Value); // starts as StartsActive, without a notification
         toggle.Value = true;
@@ -28,6 +30,7 @@ public class UIWidgetTests
 
         UITestScene.Tap(host, UITestScene.Pixel(0, 0));
         Assert.Equal(new[] { false, true }, changes);
+        Assert.Equal(2, bare);
         Assert.True(check.ActiveSelf);
     }
 
