@@ -101,8 +101,8 @@ public sealed class UISystem : IRuntimeSystem
 
     void HandlePress(int id, Vector2 pixel)
     {
-        // A press on a pointer already down (a lost release) ends the old press first.
-        if (touches.ContainsKey(id)) HandleRelease(id, pixel);
+        // A press on a pointer already down (its release was lost) ends the old press, without a click.
+        if (touches.Remove(id, out var stale) && stale.Pressed != null) Send(stale.Pressed, static (b, _) => b.RunOnPress(false), 0);
         var hit = HitTest(pixel);
         touches[id] = new UITouch(id, pixel, hit);
         if (id == MouseId && hovered != null) { Send(hovered, static (b, _) => b.RunOnHover(false), 0); hovered = null; }
