@@ -74,7 +74,7 @@ public sealed partial class Runtime
             Clock.AdvanceFixed();
             try
             {
-                Walk(fixedUpdaters, static c => c.FixedUpdate());
+                Walk(fixedUpdaters, static c => c.RunFixedUpdate());
                 foreach (var sys in systems) sys.FixedStep(Clock.FixedDeltaTime);
             }
             finally { Clock.InFixedStep = false; }
@@ -82,9 +82,9 @@ public sealed partial class Runtime
         foreach (var sys in systems) sys.AfterFixedSteps();
         MainThread.Drain();
         RunPendingStarts();
-        Walk(updaters, static c => c.Update());
+        Walk(updaters, static c => c.RunUpdate());
         Routines.Step();
-        Walk(lateUpdaters, static c => c.LateUpdate());
+        Walk(lateUpdaters, static c => c.RunLateUpdate());
         foreach (var sys in systems) sys.LateFrame();
         EndOfFrame();
     }
@@ -143,7 +143,7 @@ public sealed partial class Runtime
             if (c.destroyed || c.started) continue;
             if (!c.onEnabled) continue; // switched off before its first frame: starts when switched on
             c.started = true;
-            try { c.Start(); }
+            try { c.RunStart(); }
             catch (Exception e) { ReportComponentFault(c, e); }
         }
     }
@@ -211,7 +211,7 @@ public sealed partial class Runtime
         if (!c.awoken)
         {
             c.awoken = true;
-            try { c.Awake(); }
+            try { c.RunAwake(); }
             catch (Exception e) { ReportComponentFault(c, e); }
             if (c.destroyed || !c.gameObject!.activeInHierarchy) return;
         }
@@ -222,7 +222,7 @@ public sealed partial class Runtime
         if (caps.FixedUpdate) fixedUpdaters.Add(c, ref c.fixedIndex);
         if (caps.LateUpdate) lateUpdaters.Add(c, ref c.lateIndex);
         if (!c.started) pendingStart.Add(c);
-        try { c.OnEnable(); }
+        try { c.RunOnEnable(); }
         catch (Exception e) { ReportComponentFault(c, e); }
     }
 
@@ -233,7 +233,7 @@ public sealed partial class Runtime
         updaters.Remove(ref c.updateIndex);
         fixedUpdaters.Remove(ref c.fixedIndex);
         lateUpdaters.Remove(ref c.lateIndex);
-        try { c.OnDisable(); }
+        try { c.RunOnDisable(); }
         catch (Exception e) { ReportComponentFault(c, e); }
     }
 
@@ -345,7 +345,7 @@ public sealed partial class Runtime
         Deactivate(c);
         if (c.awoken)
         {
-            try { c.OnDestroy(); }
+            try { c.RunOnDestroy(); }
             catch (Exception e) { ReportComponentFault(c, e); }
         }
         c.destroyed = true;

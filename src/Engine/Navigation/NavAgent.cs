@@ -109,9 +109,9 @@ public sealed class NavAgent : Component
         return true;
     }
 
-    protected internal override void OnEnable() => Runtime.Current.GetSystem<NavigationSystem>().Add(this);
+    protected override void OnEnable() => Runtime.Current.GetSystem<NavigationSystem>().Add(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         velocity = Vector3.Zero;
         if (Runtime.HasCurrent) Runtime.Current.FindSystem<NavigationSystem>()?.Remove(this);
@@ -138,7 +138,7 @@ public sealed class NavAgent : Component
         if (!hasPath) corners.Clear();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (pathPending) TryFindPath();
         float dt = Time.DeltaTime;

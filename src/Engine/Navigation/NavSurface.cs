@@ -58,9 +58,9 @@ public sealed class NavSurface : Component
     public NavGrid? Grid => grid;
     public bool IsBaked => grid != null;
 
-    protected internal override void OnEnable() => Runtime.Current.GetSystem<NavigationSystem>().Add(this);
+    protected override void OnEnable() => Runtime.Current.GetSystem<NavigationSystem>().Add(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Runtime.HasCurrent) Runtime.Current.FindSystem<NavigationSystem>()?.Remove(this);
     }

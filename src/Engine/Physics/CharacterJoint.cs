@@ -52,9 +52,9 @@ public sealed class CharacterJoint : Component
 
     public bool IsConnected => socket != null;
 
-    protected internal override void OnEnable() => PhysicsWorld.Current.AddJoint(this);
+    protected override void OnEnable() => PhysicsWorld.Current.AddJoint(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Runtime.HasCurrent) Runtime.Current.FindSystem<PhysicsWorld>()?.RemoveJoint(this);
     }

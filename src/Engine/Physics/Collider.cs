@@ -63,9 +63,9 @@ public abstract class Collider : Component
     /// A rotation applied to the shape within the collider's frame (the capsule's direction).
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;
 
-    protected internal override void OnEnable() => PhysicsWorld.Current.AddCollider(this);
+    protected override void OnEnable() => PhysicsWorld.Current.AddCollider(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Runtime.HasCurrent) Runtime.Current.FindSystem<PhysicsWorld>()?.RemoveCollider(this);
     }

@@ -205,9 +205,9 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingVelocity => velocity;
     internal Vector3 PendingAngularVelocity => angularVelocity;
 
-    protected internal override void OnEnable() => PhysicsWorld.Current.AddBody(this);
+    protected override void OnEnable() => PhysicsWorld.Current.AddBody(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Runtime.HasCurrent) Runtime.Current.FindSystem<PhysicsWorld>()?.RemoveBody(this);
     }

@@ -16,10 +16,10 @@ public sealed class PreferenceStore
     {
     }
 
-    public PreferenceStore(string folder)
+    public PreferenceStore(string folder, string fileName = FileName)
     {
         Folder = folder;
-        path = Path.Combine(folder, FileName);
+        path = Path.Combine(folder, fileName);
         Load();
     }
 

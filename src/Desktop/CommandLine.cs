@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Vandrelle.Desktop;
+
+/// The executable's options.
+public sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? ProfileDir { get; private set; }
+    public string? ScreenshotFile { get; private set; }
+    public bool Bench { get; private set; }
+    public bool Help { get; private set; }
+    public int Seed { get; private set; } = Environment.TickCount;
+
+    public const string Usage = """
+        usage: Vandrelle [options]
+          --headless          run without a window, stepping frames of 1/60 s
+          --frames N          stop after N frames
+          --profile-dir DIR   keep the profile and the log in DIR
+          --seed N            seed of the game's random numbers
+          --screenshot FILE   run until the first level is shown, save a PNG, exit
+          --bench             run the benchmark scene and print its figures as JSON
+          --help              show this text
+        """;
+
+    /// Parses args; throws ArgumentException with a message for the player on a bad option.
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var c = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--headless": c.Headless = true; break;
+                case "--bench": c.Bench = true; break;
+                case "--help" or "-h": c.Help = true; break;
+                case "--frames": c.Frames = PositiveInt(a, Value(args, ref i)); break;
+                case "--seed": c.Seed = Int(a, Value(args, ref i)); break;
+                case "--profile-dir": c.ProfileDir = Value(args, ref i); break;
+                case "--screenshot": c.ScreenshotFile = Value(args, ref i); break;
+                default: throw new ArgumentException($"unknown option '{a}'");
+            }
+        }
+        return c;
+    }
+
+    static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new ArgumentException($"{args[i]} needs a value");
+        return args[++i];
+    }
+
+    static int Int(string option, string s) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : throw new ArgumentException($"{option} needs a whole number, not '{s}'");
+
+    static int PositiveInt(string option, string s)
+    {
+        int v = Int(option, s);
+        return v > 0 ? v : throw new ArgumentException($"{option} needs a number above 0");
+    }
+}

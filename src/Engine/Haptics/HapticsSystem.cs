@@ -1,0 +1,34 @@
+namespace Vandrelle.Engine;
+
+/// The runtime's haptics: the on/off switch, the device, and a record of what was played.
+public sealed class HapticsSystem : IRuntimeSystem
+{
+    readonly List<HapticPreset> played = new();
+
+    public static HapticsSystem Current => Runtime.Current.GetSystem<HapticsSystem>();
+
+    /// Off until the game switches it on from the player's vibration option.
+    public bool Enabled { get; set; }
+
+    public IHapticsBackend? Backend { get; set; }
+
+    /// Presets that reached the device, in order.
+    public IReadOnlyList<HapticPreset> Played => played;
+
+    /// Presets asked for while switched off.
+    public int Suppressed { get; private set; }
+
+    public void Play(HapticPreset preset)
+    {
+        if (!Enabled) { Suppressed++; return; }
+        played.Add(preset);
+        try { Backend?.Play(preset); }
+        catch (Exception e) { Log.Warning($"Haptic pulse {preset} failed: {e.Message}"); }
+    }
+
+    public void ClearRecord()
+    {
+        played.Clear();
+        Suppressed = 0;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Vandrelle.Engine;
+
+/// Keeps its object at a screen edge, corner or the centre, plus an offset in panel units, as the
+/// screen's shape changes. Placed each frame before drawing.
+public class UIAnchor : Component
+{
+    public UIAnchorSide Side { get; set; } = UIAnchorSide.Center;
+
+    /// Added to the side's point, in panel units.
+    public Vector2 PixelOffset { get; set; }
+
+    /// Added as a fraction of the panel's size.
+    public Vector2 RelativeOffset { get; set; }
+
+    /// The anchored point in the root's panel units.
+    public Vector2 TargetPoint
+    {
+        get
+        {
+            var half = UIRoot.PanelSize * 0.5f;
+            var side = Side switch
+            {
+                UIAnchorSide.BottomLeft => new Vector2(-1, -1),
+                UIAnchorSide.Left => new Vector2(-1, 0),
+                UIAnchorSide.TopLeft => new Vector2(-1, 1),
+                UIAnchorSide.Top => new Vector2(0, 1),
+                UIAnchorSide.TopRight => new Vector2(1, 1),
+                UIAnchorSide.Right => new Vector2(1, 0),
+                UIAnchorSide.BottomRight => new Vector2(1, -1),
+                UIAnchorSide.Bottom => new Vector2(0, -1),
+                _ => Vector2.Zero,
+            };
+            return side * half + RelativeOffset * UIRoot.PanelSize + PixelOffset;
+        }
+    }
+
+    protected override void Start() => Apply();
+    protected override void LateUpdate() => Apply();
+
+    /// Moves the node to the anchored point now.
+    public void Apply()
+    {
+        var target = TargetPoint;
+        var parent = Node.Parent;
+        if (parent == null) { Node.LocalPosition = new Vector3(target, Node.LocalPosition.Z); return; }
+        var (pp, ps) = UIRoot.InRootSpace(parent);
+        var local = new Vector2(ps.X == 0 ? 0 : (target.X - pp.X) / ps.X, ps.Y == 0 ? 0 : (target.Y - pp.Y) / ps.Y);
+        Node.LocalPosition = new Vector3(local, Node.LocalPosition.Z);
+    }
+}

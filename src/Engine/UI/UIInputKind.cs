@@ -1,0 +1,8 @@
+namespace Vandrelle.Engine;
+
+internal enum UIInputKind
+{
+    Press,
+    Move,
+    Release,
+}

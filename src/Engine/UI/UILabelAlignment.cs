@@ -1,0 +1,8 @@
+namespace Vandrelle.Engine;
+
+public enum UILabelAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,9 @@
+namespace Vandrelle.Engine;
+
+public enum UIPlaySoundTrigger
+{
+    OnClick,
+    OnPress,
+    OnRelease,
+    OnEnable,
+}

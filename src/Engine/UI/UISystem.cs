@@ -1,0 +1,191 @@
+using System.Numerics;
+
+namespace Vandrelle.Engine;
+
+/// The runtime's UI: the widgets that are on, the UI sound volume, and touch dispatch. The backend
+/// feeds presses, moves and releases between frames; they reach the widgets at the start of the
+/// next frame's Update, in the order they came.
+public sealed class UISystem : IRuntimeSystem
+{
+    /// The pointer id the desktop uses for the mouse; touch points use their own ids.
+    public const int MouseId = -1;
+
+    readonly List<UIWidget> widgets = new();
+    readonly List<(UIInputKind Kind, int Id, Vector2 Pixel)> queue = new();
+    readonly Dictionary<int, UITouch> touches = new();
+    readonly List<UIBehaviour> targets = new();
+    GameObject? soundObject;
+    GameObject? hovered;
+    int nextOrder;
+    readonly List<(int PanelDepth, int Depth, int Order, UIWidget Widget)> sortKeys = new();
+
+    public static UISystem Current => Runtime.Current.GetSystem<UISystem>();
+
+    public float SoundVolume { get; set; } = 1f;
+
+    /// Pixel position of the last touch event handled, origin at the bottom-left.
+    public Vector2 LastTouchPosition { get; private set; }
+
+    /// The pointer of the event being handled, or of the last one.
+    public int CurrentTouchId { get; private set; }
+
+    public int TouchCount => touches.Count;
+    public IReadOnlyCollection<UITouch> Touches => touches.Values;
+    public GameObject? HoveredObject => hovered;
+
+    /// Widgets that are on, in the order they were switched on.
+    public IReadOnlyList<UIWidget> Widgets => widgets;
+
+    public void Press(int pointerId, Vector2 pixel) => queue.Add((UIInputKind.Press, pointerId, pixel));
+    public void Move(int pointerId, Vector2 pixel) => queue.Add((UIInputKind.Move, pointerId, pixel));
+    public void Release(int pointerId, Vector2 pixel) => queue.Add((UIInputKind.Release, pointerId, pixel));
+
+    /// The visible widgets in draw order: panel depth, then widget depth, then the order they came on.
+    public List<UIWidget> GetDrawList(List<UIWidget>? into = null)
+    {
+        into ??= new List<UIWidget>();
+        into.Clear();
+        sortKeys.Clear();
+        foreach (var w in widgets)
+        {
+            if (!w.IsVisible) continue;
+            var (panelDepth, depth) = w.DrawOrder;
+            sortKeys.Add((panelDepth, depth, w.registryOrder, w));
+        }
+        // The switch-on order breaks ties, so equal depths keep a steady order from frame to frame.
+        sortKeys.Sort(static (a, b) =>
+        {
+            int c = a.PanelDepth.CompareTo(b.PanelDepth);
+            if (c == 0) c = a.Depth.CompareTo(b.Depth);
+            return c != 0 ? c : a.Order.CompareTo(b.Order);
+        });
+        foreach (var k in sortKeys) into.Add(k.Widget);
+        return into;
+    }
+
+    /// The topmost object with a collider area under a pixel, or null.
+    public GameObject? HitTest(Vector2 pixel)
+    {
+        var p = UIRoot.ScreenToPanel(pixel);
+        UIWidget? best = null;
+        foreach (var w in widgets)
+        {
+            if (!w.HasCollider || !w.IsActiveAndEnabled) continue;
+            if (w.GetComponent<UIButton>() is { IsEnabled: false }) continue;
+            if (!w.ColliderBounds.Contains(p)) continue;
+            if (w.ClipBounds is { } clip && !clip.Contains(p)) continue;
+            // Later in the registry wins a tie, as it draws later.
+            if (best == null || w.DrawOrder.CompareTo(best.DrawOrder) >= 0) best = w;
+        }
+        return best?.GameObject;
+    }
+
+    /// Handles the queued input now (the frame does this before Update).
+    public void ProcessInput()
+    {
+        if (queue.Count == 0) return;
+        var batch = queue.ToArray();
+        queue.Clear();
+        foreach (var (kind, id, pixel) in batch)
+        {
+            CurrentTouchId = id;
+            LastTouchPosition = pixel;
+            switch (kind)
+            {
+                case UIInputKind.Press: HandlePress(id, pixel); break;
+                case UIInputKind.Move: HandleMove(id, pixel); break;
+                case UIInputKind.Release: HandleRelease(id, pixel); break;
+            }
+        }
+    }
+
+    void HandlePress(int id, Vector2 pixel)
+    {
+        // A press on a pointer already down (its release was lost) ends the old press, without a click.
+        if (touches.Remove(id, out var stale) && stale.Pressed != null) Send(stale.Pressed, static (b, _) => b.RunOnPress(false), 0);
+        var hit = HitTest(pixel);
+        touches[id] = new UITouch(id, pixel, hit);
+        if (id == MouseId && hovered != null) { Send(hovered, static (b, _) => b.RunOnHover(false), 0); hovered = null; }
+        if (hit != null) Send(hit, static (b, _) => b.RunOnPress(true), 0);
+    }
+
+    void HandleMove(int id, Vector2 pixel)
+    {
+        if (touches.TryGetValue(id, out var t))
+        {
+            var delta = pixel - t.Position;
+            t.Position = pixel;
+            if (t.Pressed != null && delta != Vector2.Zero) Send(t.Pressed, static (b, d) => b.RunOnDrag(d), delta);
+            return;
+        }
+        if (id != MouseId) return;
+        var over = HitTest(pixel);
+        if (over == hovered) return;
+        if (hovered != null) Send(hovered, static (b, _) => b.RunOnHover(false), 0);
+        hovered = over;
+        if (over != null) Send(over, static (b, _) => b.RunOnHover(true), 0);
+    }
+
+    void HandleRelease(int id, Vector2 pixel)
+    {
+        if (!touches.Remove(id, out var t)) return;
+        if (pixel != t.Position && t.Pressed != null) Send(t.Pressed, static (b, d) => b.RunOnDrag(d), pixel - t.Position);
+        t.Position = pixel;
+        if (t.Pressed == null) return;
+        var pressed = t.Pressed;
+        Send(pressed, static (b, _) => b.RunOnPress(false), 0);
+        if (HitTest(pixel) == pressed && pressed.IsAlive) Send(pressed, static (b, _) => b.RunOnClick(), 0);
+    }
+
+    void Send<T>(GameObject target, Action<UIBehaviour, T> call, T arg)
+    {
+        if (!target.IsAlive || !target.ActiveInHierarchy) return;
+        targets.Clear();
+        foreach (var c in target.Components)
+            if (c is UIBehaviour b && b.IsActiveAndEnabled) targets.Add(b);
+        foreach (var b in targets.ToArray())
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            try { call(b, arg); }
+            catch (Exception e)
+            {
+                Log.Error($"{b.GetType().Name} on '{target.Name}' failed on a touch: {e}");
+                if (Runtime.FaultsAreFatal) throw new ComponentFaultException(b, e);
+            }
+        }
+    }
+
+    internal void Register(UIWidget w)
+    {
+        if (widgets.Contains(w)) return;
+        w.registryOrder = nextOrder++;
+        widgets.Add(w);
+    }
+
+    internal void Unregister(UIWidget w) => widgets.Remove(w);
+
+    internal AudioSource SoundSource()
+    {
+        if (soundObject == null || !soundObject.IsAlive)
+        {
+            soundObject = new GameObject("UI Sound");
+            GameObject.DontDestroyOnLoad(soundObject);
+        }
+        var s = soundObject.GetComponent<AudioSource>();
+        if (s == null)
+        {
+            s = soundObject.AddComponent<AudioSource>();
+            s.PlayOnAwake = false;
+        }
+        return s;
+    }
+
+    void IRuntimeSystem.AfterFixedSteps() => ProcessInput();
+
+    void IRuntimeSystem.SceneLoaded(Scene scene)
+    {
+        // Presses on objects of the old scene end without a click.
+        touches.Clear();
+        hovered = null;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Vandrelle.Engine;
+
+public enum UITweenMethod
+{
+    Linear,
+    EaseIn,
+    EaseOut,
+    EaseInOut,
+}

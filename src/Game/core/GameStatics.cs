@@ -1,0 +1,18 @@
+namespace Vandrelle.Game;
+
+/// Clears the game's static singletons and records, so one process can run the game more than once
+/// (tests, soak runs). Call after creating a new runtime and before booting.
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        GameParameter.ResetStatics();
+        DontDestroyOnLoadThis.ResetStatics();
+        AnalyticsHandler.ResetStatics();
+        ConsentPlatform.ResetStatics();
+        AdsPlatform.ResetStatics();
+        str_LevelStatistic.ResetStatics();
+        GameBarManager.ResetStatics();
+        ProFile.ResetStatics();
+    }
+}
