@@ -13,8 +13,10 @@ public static class EnemyContent
     {
         var root = GameObject.CreateTemplate(name);
         root.Layer = GameLayers.Enemy;
-        var agent = root.AddComponent<NavAgentLink>();
+        var agent = root.AddComponent<NavAgent>();
         agent.Speed = 1.6f;
+        agent.Radius = 0.35f;
+        agent.AngularSpeed = 360f;
 
         var model = Child("Model", root, Vector3.Zero);
         var anim = model.AddComponent<Animation>();

@@ -34,7 +34,13 @@ public static class PlaygroundContent
         var floor = new GameObject("Floor", root.Node) { Layer = GameLayers.Scenery };
         floor.Node.LocalPosition = new Vector3(0f, -0.5f, 5f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 60f);
-        ground.n_Surface = floor.AddComponent<NavSurfaceLink>();
+        // The walkable surface lies on the floor's top; the door's panel is baked as an obstacle.
+        var walk = new GameObject("NavSurface", root.Node);
+        walk.Node.LocalPosition = new Vector3(0f, 0f, 5f);
+        var surface = walk.AddComponent<NavSurface>();
+        surface.Size = new Vector3(40f, 0f, 60f);
+        surface.AgentRadius = 0.35f;
+        ground.n_Surface = surface;
 
         // The target's node stands on the floor: enemies measure their reach to it.
         var door = new GameObject("Door", root.Node) { Layer = GameLayers.Door };
