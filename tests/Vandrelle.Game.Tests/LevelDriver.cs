@@ -85,8 +85,9 @@ internal sealed class LevelDriver
 
     public static List<Npc_NavMesh> LivingEnemies() => Enemies().Where(e => !e.bDead).ToList();
 
+    /// A part of the enemy's skeleton, also once the corpse lies apart from the enemy.
     public static GameObject Part(Npc_NavMesh npc, enum_BodyParts kind) =>
-        npc.GetComponentsInChildren<Npc_BodyParts>(true).First(p => p.en_BodyParts == kind).GameObject;
+        npc.m_RagdollHandler_Com!.m_BodyParts.First(p => p!.en_BodyParts == kind)!.GameObject;
 
     /// A bullet hit: power doubled on the head of a living enemy, a head shot when that beats its life.
     public static void Shoot(Npc_NavMesh npc, enum_BodyParts kind, float power, float factor = 1f)
