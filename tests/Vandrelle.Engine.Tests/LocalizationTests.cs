@@ -32,6 +32,7 @@ public class LocalizationTests
         Assert.Equal("LEVEL", Localization.Get("LEVEL"));
         Assert.Equal("NO_SUCH_KEY", Localization.Get("NO_SUCH_KEY"));
         Assert.Equal(new[] { ("LEVEL", "Deutsch") }, LocalizationSystem.Current.Table!.MissingTexts());
+        Assert.Contains((int)'ç', LocalizationSystem.Current.Table!.UsedCodepoints());
 
         // A new load takes the stored choice.
         go.SetActive(false);
@@ -39,6 +40,14 @@ public class LocalizationTests
         LocalizationSystem.Current.Load(LocalizationTable.ParseTsv(Tsv));
         Assert.Equal("Français", Localization.Language);
         host.Step(1);
+    }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_and_windows_line_ends_reads_the_same()
+    {
+        var table = LocalizationTable.ParseTsv("\uFEFF" + Tsv.Replace("\n", "\r\n"));
+        Assert.Equal("English", table.Languages[0]);
+        Assert.Equal("SIEG", table.Get("VICTORY", "Deutsch"));
     }
 
     [Theory]

@@ -43,6 +43,10 @@ public sealed class NavGrid
     public int Rows { get; }
     public float Height => Origin.Y;
 
+    /// Above 1 the search heads for the goal more greedily: far fewer cells are explored for a path at
+    /// most this factor longer than the shortest (in practice a few percent, and smoothing takes most of it back).
+    public float HeuristicWeight { get; set; } = 1.5f;
+
     public int WalkableCount => walkable.Count(w => w);
 
     public bool IsWalkable(int x, int z) => x >= 0 && z >= 0 && x < Columns && z < Rows && walkable[z * Columns + x];
@@ -144,28 +148,26 @@ public sealed class NavGrid
         cellPath.Clear();
         for (int c = reached; c != -1; c = parent[c]) cellPath.Add(c);
         cellPath.Reverse();
-        // Pull the chain of cell centres straight through line of sight.
-        var from = s;
-        corners.Add(from);
-        int i = 0;
-        while (i < cellPath.Count - 1)
+        // Pull the chain of cell centres straight: from each corner, walk on while the next cell
+        // is still in line of sight; the last one that was becomes the next corner.
+        var anchor = s;
+        corners.Add(anchor);
+        int last = cellPath.Count - 1;
+        int k = 1;
+        while (k <= last)
         {
-            int best = i + 1;
-            for (int j = cellPath.Count - 1; j > i + 1; j--)
-            {
-                var pj = j == cellPath.Count - 1 ? endPoint : CellCentre(cellPath[j] % Columns, cellPath[j] / Columns);
-                if (LineOfSight(from, pj)) { best = j; break; }
-            }
-            from = best == cellPath.Count - 1 ? endPoint : CellCentre(cellPath[best] % Columns, cellPath[best] / Columns);
-            corners.Add(from);
-            i = best;
+            var pk = k == last ? endPoint : CentreOf(cellPath[k]);
+            if (LineOfSight(anchor, pk)) { k++; continue; }
+            var corner = CentreOf(cellPath[k - 1]);
+            if (Vector3.DistanceSquared(corner, anchor) < 1e-8f) { anchor = pk; corners.Add(pk); k++; continue; }
+            anchor = corner;
+            corners.Add(anchor);
         }
-        if (corners.Count == 1 || Vector3.DistanceSquared(corners[^1], endPoint) > 1e-8f)
-        {
-            if (LineOfSight(corners[^1], endPoint)) corners.Add(endPoint);
-        }
+        if (Vector3.DistanceSquared(corners[^1], endPoint) > 1e-8f) corners.Add(endPoint);
         return complete ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
+
+    Vector3 CentreOf(int cell) => CellCentre(cell % Columns, cell / Columns);
 
     // A* over cells; returns the goal, or the explored cell nearest to it when the goal is cut off.
     int Search(int startCell, int goal, int gx, int gz)
@@ -173,44 +175,49 @@ public sealed class NavGrid
         search++;
         if (search == int.MaxValue) { Array.Clear(stamp); search = 1; }
         int heapCount = 0;
-        Open(startCell, 0f, -1, gx, gz, ref heapCount);
+        int cols = Columns, rows = Rows;
+        Open(startCell, 0f, -1, Heuristic(startCell % cols, startCell / cols, gx, gz), ref heapCount);
         int nearest = startCell;
-        float nearestH = Heuristic(startCell, gx, gz);
+        float nearestH = float.MaxValue;
         const float diagonal = 1.41421356f;
+        var open = walkable;
         while (heapCount > 0)
         {
             int cur = Pop(ref heapCount);
             if (cur == goal) return goal;
             closed[cur] = true;
-            int cx = cur % Columns, cz = cur / Columns;
-            float h = Heuristic(cur, gx, gz);
+            int cx = cur % cols, cz = cur / cols;
+            float h = Heuristic(cx, cz, gx, gz);
             if (h < nearestH) { nearestH = h; nearest = cur; }
-            for (int dz = -1; dz <= 1; dz++)
-            {
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    int nx = cx + dx, nz = cz + dz;
-                    if (!IsWalkable(nx, nz)) continue;
-                    if (dx != 0 && dz != 0 && (!IsWalkable(cx + dx, cz) || !IsWalkable(cx, cz + dz))) continue;
-                    int n = nz * Columns + nx;
-                    if (stamp[n] == search && closed[n]) continue;
-                    float cost = g[cur] + (dx != 0 && dz != 0 ? diagonal : 1f);
-                    if (stamp[n] == search && cost >= g[n]) continue;
-                    Open(n, cost, cur, gx, gz, ref heapCount);
-                }
-            }
+            float gc = g[cur];
+            bool w = cx > 0 && open[cur - 1], e = cx < cols - 1 && open[cur + 1];
+            bool s = cz > 0 && open[cur - cols], n = cz < rows - 1 && open[cur + cols];
+            if (w) Relax(cur - 1, gc + 1f, cur, cx - 1, cz, gx, gz, ref heapCount);
+            if (e) Relax(cur + 1, gc + 1f, cur, cx + 1, cz, gx, gz, ref heapCount);
+            if (s) Relax(cur - cols, gc + 1f, cur, cx, cz - 1, gx, gz, ref heapCount);
+            if (n) Relax(cur + cols, gc + 1f, cur, cx, cz + 1, gx, gz, ref heapCount);
+            // Diagonals only past two open sides: no cutting corners.
+            if (w && s && open[cur - cols - 1]) Relax(cur - cols - 1, gc + diagonal, cur, cx - 1, cz - 1, gx, gz, ref heapCount);
+            if (e && s && open[cur - cols + 1]) Relax(cur - cols + 1, gc + diagonal, cur, cx + 1, cz - 1, gx, gz, ref heapCount);
+            if (w && n && open[cur + cols - 1]) Relax(cur + cols - 1, gc + diagonal, cur, cx - 1, cz + 1, gx, gz, ref heapCount);
+            if (e && n && open[cur + cols + 1]) Relax(cur + cols + 1, gc + diagonal, cur, cx + 1, cz + 1, gx, gz, ref heapCount);
         }
         return nearest;
     }
 
-    float Heuristic(int cell, int gx, int gz)
+    void Relax(int n, float cost, int from, int nx, int nz, int gx, int gz, ref int heapCount)
     {
-        int dx = Math.Abs(cell % Columns - gx), dz = Math.Abs(cell / Columns - gz);
+        if (stamp[n] == search && (closed[n] || cost >= g[n])) return;
+        Open(n, cost, from, Heuristic(nx, nz, gx, gz), ref heapCount);
+    }
+
+    static float Heuristic(int x, int z, int gx, int gz)
+    {
+        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
         return Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz);
     }
 
-    void Open(int cell, float cost, int from, int gx, int gz, ref int heapCount)
+    void Open(int cell, float cost, int from, float h, ref int heapCount)
     {
         bool known = stamp[cell] == search;
         if (!known)
@@ -221,7 +228,7 @@ public sealed class NavGrid
         }
         g[cell] = cost;
         parent[cell] = from;
-        float f = cost + Heuristic(cell, gx, gz) * 1.0001f;
+        float f = cost + h * HeuristicWeight;
         int i = heapIndex[cell];
         if (i < 0) { i = heapCount++; }
         // Sift up.

@@ -88,9 +88,9 @@ public sealed partial class PhysicsWorld
             if (!c.IsActiveAndEnabled) continue;
             try
             {
-                if (collision != null) c.OnCollisionEnter(collision);
-                else if (exit) c.OnTriggerExit(trigger!);
-                else c.OnTriggerEnter(trigger!);
+                if (collision != null) c.RunOnCollisionEnter(collision);
+                else if (exit) c.RunOnTriggerExit(trigger!);
+                else c.RunOnTriggerEnter(trigger!);
             }
             catch (Exception ex) when (ex is not ComponentFaultException)
             {

@@ -44,6 +44,7 @@ public static class GameScenes
     static void BuildGame(Scene scene)
     {
         SoundSetup.CreateLevelMusic();
+        LevelScene.Build(scene);
         foreach (var build in GameSceneBuilders) build(scene);
     }
 }

@@ -33,7 +33,7 @@ public sealed partial class PlayGround : Component
     public float f_NextNpcTime;
     public bool bAutoTune;
     public float f_AutoTuneIndex;
-    public NavSurfaceLink? n_Surface;
+    public NavSurface? n_Surface;
     public bool bEndHeap;
     public int iEndHeapStartCount;
     public float fPlayTime;

@@ -66,7 +66,7 @@ public sealed partial class Npc_NavMesh : Component
     public float fNextShootTime;
     public float fNextShootDelay = 4f;
     public int iFarAttackCount;
-    public NavAgentLink? m_NavMeshAgent;
+    public NavAgent? m_NavMeshAgent;
     public bool bFreezeAgent;
     public bool b_UseFootSteps;
     public float f_CurentFootStepsTime;
@@ -107,7 +107,7 @@ public sealed partial class Npc_NavMesh : Component
         t_Transform = Node;
         m_PlayGround ??= GetComponentInParent<PlayGround>();
         m_NpcAnimation ??= GetComponentInChildren<Npc_Animation>(true);
-        m_NavMeshAgent ??= GetComponent<NavAgentLink>();
+        m_NavMeshAgent ??= GetComponent<NavAgent>();
         m_RagdollHandler_Com ??= GetComponentInChildren<RagdollHandler>(true);
 
         if (m_NavMeshAgent != null) m_NavMeshAgent.Acceleration = 100f;

@@ -30,12 +30,12 @@ public sealed class ContactRecorder : Component
     public readonly List<(Collider Other, bool Exit)> Triggers = new();
     public Action<Collision>? OnHit;
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         Collisions.Add(collision);
         OnHit?.Invoke(collision);
     }
 
-    protected internal override void OnTriggerEnter(Collider other) => Triggers.Add((other, false));
-    protected internal override void OnTriggerExit(Collider other) => Triggers.Add((other, true));
+    protected override void OnTriggerEnter(Collider other) => Triggers.Add((other, false));
+    protected override void OnTriggerExit(Collider other) => Triggers.Add((other, true));
 }
