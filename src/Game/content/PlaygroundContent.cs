@@ -50,6 +50,8 @@ public static class PlaygroundContent
         panel.Node.LocalPosition = new Vector3(0f, 1.2f, 0f);
         panel.AddComponent<BoxCollider>().Size = new Vector3(2.4f, 2.4f, 0.2f);
 
+        PlayerRigContent.AddTo(root, ground);
+
         var finish = new GameObject("Finish", root.Node);
         finish.Node.LocalPosition = FinishPoint;
 
