@@ -67,4 +67,20 @@ public sealed class QueryTests : PhysicsFixture
         var list = new List<Collider>();
         Assert.Equal(3, Physics.OverlapSphere(Vector3.Zero, 2f, list));
     }
+
+    [Fact]
+    public void StaticCollidersFollowTheirNodesAndLeaveWhenSwitchedOff()
+    {
+        var wall = Wall("Door", 5f, PhysicsScenes.DebrisLayer);
+        wall.Node.Position = new Vector3(0f, 1f, 8f);
+        Host.Step(2);
+        Assert.True(Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out var hit, 50f));
+        Assert.Equal(7.9f, hit.Distance, 3);
+        wall.GetComponent<BoxCollider>()!.Enabled = false;
+        Assert.False(Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, 50f));
+        wall.GetComponent<BoxCollider>()!.Enabled = true;
+        wall.GetComponent<BoxCollider>()!.Size = new Vector3(4f, 2f, 2f);
+        Assert.True(Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out hit, 50f));
+        Assert.Equal(7f, hit.Distance, 3);
+    }
 }
