@@ -45,6 +45,10 @@ public sealed class RigidbodyTests : PhysicsFixture
     {
         World.Gravity = Vector3.Zero;
         var rb = PhysicsScenes.Ball(Vector3.Zero, 0.2f, mass: 2f).GetComponent<Rigidbody>()!;
+        var bare = new GameObject("NoShape").AddComponent<Rigidbody>(); // a body without colliders keeps its mass too
+        bare.Mass = 2f;
+        bare.AddForce(new Vector3(force, 0f, 0f), mode);
+        Assert.Equal(expected, bare.Velocity.X, 3);
         rb.AddForce(new Vector3(force, 0f, 0f), mode);
         Assert.Equal(expected, rb.Velocity.X, 3);
     }
