@@ -26,7 +26,7 @@ public sealed class JointTests : PhysicsFixture
         for (int i = 0; i < 240; i++)
         {
             if (i == 30) rb.AddForce(new Vector3(0f, 0f, 6f), ForceMode.Impulse);
-            if (i == 120) rb.AddTorque(new Vector3(0.05f, 0f, 0f), ForceMode.Impulse); // about 7 turns a second
+            if (i == 120) rb.AddTorque(new Vector3(3f, 0f, 0f), ForceMode.Impulse); // a hard blow, limited to the spin limit
             Host.Step();
             var axis = Vector3.Transform(Vector3.UnitX, lower.Node.Rotation);
             worstSwing = MathF.Max(worstSwing, MathF.Acos(Math.Clamp(axis.X, -1f, 1f)) * 180f / MathF.PI);
@@ -39,7 +39,7 @@ public sealed class JointTests : PhysicsFixture
         Assert.True(joint.IsConnected);
         Assert.InRange(worstSwing, 20f, 34f); // reached the cone and stayed near it
         Assert.True(worstGap < 0.03f, $"socket gap {worstGap}");
-        Assert.InRange(worstTwist, 5f, 13f); // the torque reached the twist stop, which held
+        Assert.InRange(worstTwist, 5f, 15f); // the blow reached the twist stop (10), which gives a few degrees at most
         Assert.Empty(log.Collisions);
     }
 
