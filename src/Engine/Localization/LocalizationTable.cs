@@ -22,7 +22,8 @@ public sealed class LocalizationTable
     {
         ArgumentNullException.ThrowIfNull(text);
         LocalizationTable? table = null;
-        var lines = text.Replace("\r\n", "\n").Split('\n');
+        // Editors may save a byte-order mark and Windows line ends.
+        var lines = text.TrimStart('\uFEFF').Replace("\r\n", "\n").Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
@@ -68,6 +69,22 @@ public sealed class LocalizationTable
         int i = IndexOf(language);
         if (i >= 0 && values[i].Length > 0) return values[i];
         return values[0];
+    }
+
+    /// Every character the texts use, in code-point order: what a font for them must carry.
+    public IReadOnlyList<int> UsedCodepoints()
+    {
+        var set = new SortedSet<int>();
+        foreach (var values in rows.Values)
+            foreach (var v in values)
+                for (int i = 0; i < v.Length; i++)
+                {
+                    if (char.IsSurrogatePair(v, i)) { set.Add(char.ConvertToUtf32(v[i], v[i + 1])); i++; }
+                    else if (!char.IsSurrogate(v[i])) set.Add(v[i]);
+                }
+        foreach (var l in Languages)
+            for (int i = 0; i < l.Length; i++) set.Add(l[i]);
+        return set.ToList();
     }
 
     /// Every key and language whose cell is empty.

@@ -7,14 +7,20 @@ namespace Vandrelle.Engine;
 public abstract class UIBehaviour : Component
 {
     /// True when a finger goes down on the object, false when that finger is lifted (wherever).
-    protected internal virtual void OnPress(bool isDown) { }
+    protected virtual void OnPress(bool isDown) { }
 
     /// The finger was lifted over the object it went down on.
-    protected internal virtual void OnClick() { }
+    protected virtual void OnClick() { }
 
     /// The pressing finger moved by delta pixels.
-    protected internal virtual void OnDrag(Vector2 delta) { }
+    protected virtual void OnDrag(Vector2 delta) { }
 
     /// A mouse pointer without a button down came over the object (true) or left it (false).
-    protected internal virtual void OnHover(bool isOver) { }
+    protected virtual void OnHover(bool isOver) { }
+
+    // The touch system's entry points into the hooks above.
+    internal void RunOnPress(bool isDown) => OnPress(isDown);
+    internal void RunOnClick() => OnClick();
+    internal void RunOnDrag(Vector2 delta) => OnDrag(delta);
+    internal void RunOnHover(bool isOver) => OnHover(isOver);
 }

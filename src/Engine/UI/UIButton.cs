@@ -46,7 +46,7 @@ public class UIButton : UIBehaviour
         Tint();
     }
 
-    protected internal override void OnPress(bool isDown)
+    protected override void OnPress(bool isDown)
     {
         if (!isEnabled) return;
         pressed = isDown;
@@ -54,12 +54,12 @@ public class UIButton : UIBehaviour
         Pressed?.Invoke(isDown);
     }
 
-    protected internal override void OnClick()
+    protected override void OnClick()
     {
         if (isEnabled) Clicked?.Invoke();
     }
 
-    protected internal override void OnHover(bool isOver)
+    protected override void OnHover(bool isOver)
     {
         hovered = isOver && isEnabled;
         Tint();

@@ -13,12 +13,12 @@ public class UIPlaySound : UIBehaviour
         if (Trigger == UIPlaySoundTrigger.OnEnable) Play();
     }
 
-    protected internal override void OnPress(bool isDown)
+    protected override void OnPress(bool isDown)
     {
         if ((isDown && Trigger == UIPlaySoundTrigger.OnPress) || (!isDown && Trigger == UIPlaySoundTrigger.OnRelease)) Play();
     }
 
-    protected internal override void OnClick()
+    protected override void OnClick()
     {
         if (Trigger == UIPlaySoundTrigger.OnClick) Play();
     }

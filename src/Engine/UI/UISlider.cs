@@ -6,12 +6,12 @@ namespace Vandrelle.Engine;
 /// with a collider on the slider's own object.
 public class UISlider : UIProgressBar
 {
-    protected internal override void OnPress(bool isDown)
+    protected override void OnPress(bool isDown)
     {
         if (isDown) SetFromTouch();
     }
 
-    protected internal override void OnDrag(Vector2 delta) => SetFromTouch();
+    protected override void OnDrag(Vector2 delta) => SetFromTouch();
 
     void SetFromTouch()
     {
