@@ -27,6 +27,7 @@ internal static class GameLoop
         var input = new DesktopInput();
         bool screenshot = options.ScreenshotFile != null;
         if (screenshot) window.SetFrameRateCap(0);
+        window.Adaptive = !screenshot;
         int frames = 0, gameFrames = 0;
         int result = 0;
         var overlay = new Overlay(window);
