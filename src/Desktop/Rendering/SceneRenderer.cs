@@ -60,6 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// Draw calls and objects of the last frame.
     public int DrawCalls { get; private set; }
     public int ObjectsDrawn { get; private set; }
+    public int VerticesDrawn { get; private set; }
 
     /// When set, every object drawn is appended here (benchmark replays).
     public List<DrawItem>? Capture { get; set; }
@@ -74,6 +75,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         ObjectsDrawn = 0;
+        VerticesDrawn = 0;
         var cams = world.Cameras;
         if (cams.Count == 0)
         {
@@ -238,6 +240,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var b in activeBatches)
         {
             ObjectsDrawn += b.Count;
+            VerticesDrawn += b.Count * b.Mesh.VertexCount;
             if (capture != null)
                 for (int i = 0; i < b.Count; i++)
                     capture.Add(new DrawItem { Mesh = b.Mesh, Transform = Untinted(b.Transforms[i], out var c), Color = c });
@@ -288,6 +291,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.SetSurface(mat.DrawOffset, mat.TextureScale, mat.Emission.Rgb, mat.Unlit);
         lit.SetTextured(tex != null);
         DrawMesh(s.Mesh, material, s.Transform);
+        VerticesDrawn += s.Mesh.VertexCount;
         Capture?.Add(new DrawItem { Mesh = s.Mesh, Transform = s.Transform, Color = ToRaylib(mat.FinalColor) });
         DrawCalls++;
     }

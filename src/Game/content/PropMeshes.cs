@@ -8,8 +8,8 @@ namespace Vandrelle.Game;
 public static class PropMeshes
 {
     // Far away a prop is a few pixels high: its stand-in keeps the colours with a tenth of the triangles.
-    static readonly Lazy<Mesh> barrel = new(() => WithLod(BuildBarrel(), BuildBarrelLod(), 18f));
-    static readonly Lazy<Mesh> crate = new(() => WithLod(BuildCrate(), BuildCrateLod(), 16f));
+    static readonly Lazy<Mesh> barrel = new(() => WithLod(BuildBarrel(), BuildBarrelLod(), 12f));
+    static readonly Lazy<Mesh> crate = new(() => WithLod(BuildCrate(), BuildCrateLod(), 12f));
     static readonly Lazy<Mesh> fence = new(() => WithLod(BuildFence(), BuildFenceLod(), 20f));
     static readonly Lazy<Mesh> car = new(() => WithLod(BuildCar(), BuildCarLod(), 30f));
     static readonly Lazy<Mesh> lampPost = new(() => WithLod(BuildLampPost(), BuildLampPostLod(), 30f));
