@@ -10,6 +10,7 @@ public sealed class CommandLine
     public string? ProfileDir { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Bench { get; private set; }
+    public string? TourDir { get; private set; }
     public bool Help { get; private set; }
     public int Seed { get; private set; } = Environment.TickCount;
     public int Width { get; private set; } = 1280;
@@ -23,6 +24,7 @@ public sealed class CommandLine
           --seed N            seed of the game's random numbers
           --screenshot FILE   run until the first level is shown, save a PNG, exit
           --bench             run the benchmark scene and print its figures as JSON
+          --tour DIR          play the first level with the bot and save pictures of its moments in DIR
           --size WxH          window size (default 1280x720)
           --help              show this text
         """;
@@ -43,6 +45,7 @@ public sealed class CommandLine
                 case "--seed": c.Seed = Int(a, Value(args, ref i)); break;
                 case "--profile-dir": c.ProfileDir = Value(args, ref i); break;
                 case "--screenshot": c.ScreenshotFile = Value(args, ref i); break;
+                case "--tour": c.TourDir = Value(args, ref i); break;
                 case "--size": (c.Width, c.Height) = Size(a, Value(args, ref i)); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

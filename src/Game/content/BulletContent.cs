@@ -64,14 +64,15 @@ public static class BulletContent
     {
         var t = GameObject.CreateTemplate("Bullet_Rocket");
         t.Layer = PlayerLayers.Bullet;
+        // the rocket drops a little on its way, so one that misses its man still finds the street
         var rb = t.AddComponent<Rigidbody>();
-        rb.UseGravity = false;
+        rb.UseGravity = true;
         rb.Mass = 1f;
         rb.ContinuousDetection = true;
         t.AddComponent<SphereCollider>().Radius = 0.09f;
         var b = t.AddComponent<Player_Bullet>();
         b.f_Power = 200f;
-        b.f_Velocity = 30f;
+        b.f_Velocity = 45f;
         b.b_ConstantSpeed = true;
         Wire(b);
         b.m_BodyHitFx = null;

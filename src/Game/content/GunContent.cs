@@ -17,7 +17,7 @@ public static class GunContent
     static readonly Material Warhead = Lit(new Color(0.55f, 0.58f, 0.5f), "RocketHead");
 
     /// Where a gun model sits below and right of the camera, in the rack's space.
-    public static readonly Vector3 HoldPosition = new(0.22f, -0.24f, 0.45f);
+    public static readonly Vector3 HoldPosition = new(0.24f, -0.25f, 0.5f);
 
     /// The shot interval of each gun type before upgrades.
     public static readonly float[] BaseInterval = { 0.16f, 0.11f, 0.09f, 0.75f, 0.05f, 1.1f };
@@ -212,7 +212,8 @@ public static class GunContent
     {
         var root = new GameObject("ExterminatorContainer", parent.Node);
         var m = new GameObject("Launcher", root.Node);
-        m.Node.LocalPosition = new Vector3(-0.34f, -0.3f, 0.35f);
+        // low on the left, mostly out of view: the rocket is seen leaving, not the tube
+        m.Node.LocalPosition = new Vector3(-0.42f, -0.5f, 0.3f);
         m.Node.LocalScale = new Vector3(0.8f);
         LauncherBody(m, out _);
         var gun = m.AddComponent<Blastor>();

@@ -46,7 +46,8 @@ public static class PlayerHud
         var bottom = Anchored(panel, "JoyBase", UIAnchorSide.Bottom, Vector2.Zero);
         var body = new GameObject("JoystickBody", bottom.Node);
         stick.t_JoystickBody = body.Node;
-        var ring = Sprite(bottom, "Ring", "ring", Vector2.Zero, new Vector2(300, 300), new Color(1f, 1f, 1f, 0.18f));
+        // the ring waits below the screen until the first touch places it under the finger
+        var ring = Sprite(bottom, "Ring", "ring", new Vector2(0, -400), new Vector2(300, 300), new Color(1f, 1f, 1f, 0.18f));
         stick.m_Joystick_Ring = ring.GameObject;
         var knob = Sprite(bottom, "Knob", "circle", Vector2.Zero, new Vector2(120, 120), new Color(1f, 1f, 1f, 0.3f));
         stick.m_Joystick_Handle = knob.GameObject;

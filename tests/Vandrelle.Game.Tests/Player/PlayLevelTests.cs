@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vandrelle.Desktop;
 using Vandrelle.Engine;
 
@@ -37,5 +38,33 @@ public class PlayLevelTests
         var (end, g, frames) = Play(fire: false);
         Assert.True(end == enumLevelHandlerState.LEVEL_FAIL, $"ended {end} after {frames / 60f:0.0} s, life {g.f_Life}");
         Assert.Equal(0, g.i_DeadNpcCount);
+    }
+
+    [Fact]
+    public void A_rocket_asked_for_in_play_explodes_among_the_enemies_and_kills_those_near_it()
+    {
+        var host = GameHost.BootToGame();
+        var bot = new AimBot(true);
+        var g = GameParameter.instace!;
+        GameObject? blast = null;
+        bool asked = false;
+        for (int f = 0; f < 60 * 60 && blast == null; f++)
+        {
+            bot.Step();
+            host.Step();
+            if (!asked && g.i_DeadNpcCount > 0 && bot.Target is { bDead: false })
+            {
+                g.b_ActiveExterminator = true;
+                asked = true;
+            }
+            blast = GameObject.Find("Explosion");
+        }
+        Assert.NotNull(blast);
+        Assert.False(g.b_ActiveExterminator);
+        var centre = blast!.Node.Position;
+        host.Step(2);
+        var near = GameObject.FindObjectsOfType<Npc_NavMesh>().Where(e => Vector3.Distance(e.Node.Position, centre) < 3f).ToList();
+        Assert.NotEmpty(near);
+        Assert.All(near, e => Assert.True(e.bDead));
     }
 }
