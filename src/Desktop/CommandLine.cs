@@ -10,6 +10,7 @@ public sealed class CommandLine
     public string? ProfileDir { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Bench { get; private set; }
+    public bool BenchStreet { get; private set; }
     public string? TourDir { get; private set; }
     public bool Help { get; private set; }
     public int Seed { get; private set; } = Environment.TickCount;
@@ -23,7 +24,8 @@ public sealed class CommandLine
           --profile-dir DIR   keep the profile and the log in DIR
           --seed N            seed of the game's random numbers
           --screenshot FILE   run until the first level is shown, save a PNG, exit
-          --bench             run the benchmark scene and print its figures as JSON
+          --bench             the bot plays the game for 60 s; prints the frame figures as JSON
+          --bench-street      fly through the test street instead (the renderer's own benchmark)
           --tour DIR          play the first level with the bot and save pictures of its moments in DIR
           --size WxH          window size (default 1280x720)
           --help              show this text
@@ -40,6 +42,7 @@ public sealed class CommandLine
             {
                 case "--headless": c.Headless = true; break;
                 case "--bench": c.Bench = true; break;
+                case "--bench-street": c.BenchStreet = true; break;
                 case "--help" or "-h": c.Help = true; break;
                 case "--frames": c.Frames = PositiveInt(a, Value(args, ref i)); break;
                 case "--seed": c.Seed = Int(a, Value(args, ref i)); break;

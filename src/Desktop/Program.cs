@@ -38,7 +38,7 @@ public static class Program
         }
         using (window)
         {
-            return options.Bench ? Bench.Run(window, options) : options.TourDir != null ? ShotTour.Run(window, options) : GameLoop.Run(window, options);
+            return options.Bench ? LevelBench.Run(window, options) : options.BenchStreet ? Bench.Run(window, options) : options.TourDir != null ? ShotTour.Run(window, options) : GameLoop.Run(window, options);
         }
     }
 }

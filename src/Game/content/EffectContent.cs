@@ -126,13 +126,16 @@ public static class EffectContent
     static GameObject BuildExplosion()
     {
         var t = GameObject.CreateTemplate("Explosion");
-        var ball = Part(t, "Fireball", ProceduralMeshes.Sphere, Fire, Vector3.Zero, new Vector3(0.5f));
+        // the fireball grows from a third to its full four units while the core flashes and goes
+        var size = new GameObject("FireballSize", t.Node);
+        size.Node.LocalScale = new Vector3(4f);
+        var ball = Part(size, "Fireball", ProceduralMeshes.Sphere, Fire, Vector3.Zero, new Vector3(0.35f));
         var grow = t.AddComponent<ScaleEffect>();
         grow.m_ScaleObject = ball;
-        ball.AddComponent<DestroyEffect>().time = 0.45f;
-        var core = Part(t, "Core", ProceduralMeshes.Sphere, FireCore, Vector3.Zero, new Vector3(1.6f));
-        core.AddComponent<DestroyEffect>().time = 0.18f;
-        var smoke = Part(t, "Smoke", ProceduralMeshes.Sphere, Smoke, new Vector3(0, 0.8f, 0), new Vector3(2.6f, 2f, 2.6f));
+        ball.AddComponent<DestroyEffect>().time = 0.5f;
+        var core = Part(t, "Core", ProceduralMeshes.Sphere, FireCore, new Vector3(0, 0.3f, 0), new Vector3(2.4f));
+        core.AddComponent<DestroyEffect>().time = 0.2f;
+        var smoke = Part(t, "Smoke", ProceduralMeshes.Sphere, Smoke, new Vector3(0, 1.4f, 0), new Vector3(4f, 3f, 4f));
         smoke.AddComponent<DestroyEffect>().time = 1.4f;
         smoke.AddComponent<RotateXYZ>().v_Rotate = new Vector3(0, 40f, 0);
         var light = new GameObject("Light", t.Node);
