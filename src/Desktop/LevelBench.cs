@@ -27,7 +27,7 @@ internal static class LevelBench
         var frameMs = new List<double>(frames);
         var updateMs = new List<double>(frames);
         double renderTotal = 0;
-        long allocated = 0;
+        long allocated = 0, allocatedUpdate = 0;
         int inGame = 0, levels = 0, kills = 0, lastDead = 0;
         var sw = new Stopwatch();
         for (int guard = 0; frameMs.Count < frames && guard < frames + 20_000 && !WindowShouldClose(); guard++)
@@ -38,6 +38,7 @@ internal static class LevelBench
             sw.Restart();
             runtime.Step(1f / 60f);
             double update = sw.Elapsed.TotalMilliseconds;
+            long aU = GC.GetAllocatedBytesForCurrentThread();
             window.DrawFrame(RenderWorld.Current, overlay.Draw);
             double total = sw.Elapsed.TotalMilliseconds;
             long a1 = GC.GetAllocatedBytesForCurrentThread();
@@ -51,6 +52,7 @@ internal static class LevelBench
             if (PressOn()) { levels++; lastDead = 0; }
             if (++inGame <= WarmupFrames) continue;
             allocated += a1 - a0;
+            allocatedUpdate += aU - a0;
             frameMs.Add(total);
             updateMs.Add(update);
             renderTotal += total - update;
@@ -68,7 +70,7 @@ internal static class LevelBench
         Console.WriteLine($"bench: {GetScreenWidth()}x{GetScreenHeight()}, {n / 60f:0} s of play, {levels} levels finished, {kills} kills, {window.Renderer.ObjectsDrawn} objects drawn, {window.Renderer.DrawCalls} draw calls");
         Console.WriteLine("{" +
             $"\"frames\":{n},\"mean_ms\":{F(frameMs.Average())},\"p50_ms\":{F(P(sorted, 0.5))},\"p99_ms\":{F(P(sorted, 0.99))},\"max_ms\":{F(sorted[^1])}," +
-            $"\"update_ms\":{F(updateMs.Average())},\"update_p99_ms\":{F(P(ups, 0.99))},\"render_ms\":{F(renderTotal / n)},\"alloc_bytes_per_frame\":{allocated / n}," +
+            $"\"update_ms\":{F(updateMs.Average())},\"update_p99_ms\":{F(P(ups, 0.99))},\"render_ms\":{F(renderTotal / n)},\"alloc_bytes_per_frame\":{allocated / n},\"alloc_update_bytes_per_frame\":{allocatedUpdate / n}," +
             $"\"levels\":{levels},\"kills\":{kills}" + "}");
         return 0;
     }
