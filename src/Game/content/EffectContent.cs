@@ -13,8 +13,9 @@ public static class EffectContent
     static readonly Material Blood = Lit(new Color(0.45f, 0.02f, 0.02f), "FxBlood");
     static readonly Material BloodMist = new(new Color(0.6f, 0.03f, 0.03f, 0.75f), "FxBloodMist") { Transparent = true };
     static readonly Material Hole = Lit(new Color(0.05f, 0.05f, 0.05f), "FxHole");
-    static readonly Material Fire = Glow(new Color(1f, 0.55f, 0.15f), "FxFire");
-    static readonly Material FireCore = Glow(new Color(1f, 0.9f, 0.55f), "FxFireCore");
+    // fire is drawn flat and bright rather than added, so it reads against a daylight sky
+    static readonly Material Fire = new(new Color(1f, 0.5f, 0.1f, 0.85f), "FxFire") { Unlit = true, Transparent = true };
+    static readonly Material FireCore = new(new Color(1f, 0.92f, 0.6f), "FxFireCore") { Unlit = true };
     static readonly Material Smoke = new(new Color(0.2f, 0.2f, 0.2f, 0.7f), "FxSmoke") { Transparent = true };
     static readonly Material Brass = Lit(new Color(0.85f, 0.65f, 0.25f), "FxBrass");
     static readonly Material ShellRed = Lit(new Color(0.7f, 0.1f, 0.08f), "FxShellRed");
@@ -135,7 +136,7 @@ public static class EffectContent
         ball.AddComponent<DestroyEffect>().time = 0.5f;
         var core = Part(t, "Core", ProceduralMeshes.Sphere, FireCore, new Vector3(0, 0.3f, 0), new Vector3(2.4f));
         core.AddComponent<DestroyEffect>().time = 0.2f;
-        var smoke = Part(t, "Smoke", ProceduralMeshes.Sphere, Smoke, new Vector3(0, 1.4f, 0), new Vector3(4f, 3f, 4f));
+        var smoke = Part(t, "Smoke", ProceduralMeshes.Sphere, Smoke, new Vector3(0, 3f, 0), new Vector3(2.6f, 2f, 2.6f));
         smoke.AddComponent<DestroyEffect>().time = 1.4f;
         smoke.AddComponent<RotateXYZ>().v_Rotate = new Vector3(0, 40f, 0);
         var light = new GameObject("Light", t.Node);

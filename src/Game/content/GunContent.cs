@@ -45,6 +45,8 @@ public static class GunContent
         holder.en_CurentWeaponType = type;
         var model = new GameObject("Model", root.Node);
         model.Node.LocalPosition = HoldPosition;
+        // turned a little in towards the aim, so the gun shows its side and not only its stock
+        model.Node.LocalEulerAngles = new Vector3(0f, -6f, 0f);
         var gun = model.AddComponent<Blastor>();
         gun.f_ShootDelay = BaseInterval[(int)type];
         gun.GunShotClip = SoundLibrary.Gunshot(type);
