@@ -74,6 +74,15 @@ public class AnimationTests
         Assert.True(anim.IsPlaying("fire"));
         Assert.True(anim["fire"]!.NormalizedTime < 0.1f);
 
+        // With nothing else playing, a cross-fade eases out of the held pose instead of jumping.
+        host.Step(120);
+        Assert.False(anim.IsPlaying());
+        anim.CrossFade("idle", 0.5f);
+        host.Step(10);
+        Assert.InRange(arm.LocalPosition.X, 0.1f, 1.9f);
+        host.Step(25);
+        Assert.Equal(0f, arm.LocalPosition.X, 4);
+
         anim.Stop();
         Assert.False(anim.IsPlaying());
     }

@@ -91,6 +91,8 @@ public class AudioTests
         go.SetActive(false);
         Assert.False(src.IsPlaying);
         Assert.Empty(AudioSystem.Current.Voices);
+        src.Play(); // switched off: refused
+        Assert.Empty(AudioSystem.Current.Voices);
 
         // Play on awake: switched on again with a clip, it plays.
         go.SetActive(true);

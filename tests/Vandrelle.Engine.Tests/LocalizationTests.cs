@@ -32,6 +32,7 @@ public class LocalizationTests
         Assert.Equal("LEVEL", Localization.Get("LEVEL"));
         Assert.Equal("NO_SUCH_KEY", Localization.Get("NO_SUCH_KEY"));
         Assert.Equal(new[] { ("LEVEL", "Deutsch") }, LocalizationSystem.Current.Table!.MissingTexts());
+        Assert.Contains((int)'ç', LocalizationSystem.Current.Table!.UsedCodepoints());
 
         // A new load takes the stored choice.
         go.SetActive(false);

@@ -16,5 +16,6 @@ internal sealed class TouchRecorder : UIBehaviour
     }
 
     protected override void OnClick() => Events.Add("click");
+    public void ButtonClicked() => Events.Add("button");
     protected override void OnDrag(Vector2 delta) => Events.Add($"drag {delta.X:0},{delta.Y:0}");
 }

@@ -90,5 +90,16 @@ public class TweenTests
         fade.Finish();
         Assert.Equal(0f, label.Alpha);
         Assert.False(fade.Enabled);
+
+        // A fade back in starts from the alpha the label has now, on the same tween.
+        label.Alpha = 0.2f;
+        var back = TweenAlpha.Begin(go, 0.4f, 1f);
+        Assert.Same(fade, back);
+        Assert.Equal(0.2f, back.From, 4);
+        host.Step(12);
+        Assert.Equal(0.6f, label.Alpha, 2);
+        host.Step(20);
+        Assert.Equal(1f, label.Alpha);
+        Assert.False(back.Enabled);
     }
 }

@@ -87,6 +87,14 @@ public class UITouchTests
 
         UITestScene.Tap(host, UITestScene.Pixel(10, 10));
         Assert.Equal(1, clicks);
+
+        // A press whose release was lost ends at the next press on that pointer, without a click.
+        rec.Events.Clear();
+        UICamera.Press(4, UITestScene.Pixel(0, 0));
+        host.Step(1);
+        UITestScene.Tap(host, UITestScene.Pixel(0, 0), id: 4);
+        Assert.Equal(new[] { "press True", "press False", "press True", "press False", "click" }, rec.Events);
+        Assert.Equal(2, clicks);
     }
 
     [Fact]

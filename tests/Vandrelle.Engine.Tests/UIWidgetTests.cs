@@ -17,6 +17,8 @@ public class UIWidgetTests
         toggle.ActiveSprite = check;
         var changes = new List<bool>();
         toggle.ValueChanged += changes.Add;
+        int bare = 0;
+        toggle.OnChange += () => bare++;
 
         Assert.True(toggle.Value); // starts as StartsActive, without a notification
         toggle.Value = true;
@@ -28,6 +30,7 @@ public class UIWidgetTests
 
         UITestScene.Tap(host, UITestScene.Pixel(0, 0));
         Assert.Equal(new[] { false, true }, changes);
+        Assert.Equal(2, bare);
         Assert.True(check.ActiveSelf);
     }
 
@@ -89,6 +92,45 @@ public class UIWidgetTests
         Assert.Equal(new UIBounds(new Vector2(100, 50), new Vector2(500, 250)), b.PanelBounds);
         var px = b.ScreenBounds;
         Assert.Equal(960f + 100f * 1080f / 1280f, px.Min.X, 3);
+
+        // A needle turned by +30 degrees leans left on screen.
+        b.Node.LocalEulerAngles = new Vector3(0, 0, 30);
+        Assert.Equal(30f, b.RootRotation, 3);
+        Assert.True(b.Node.TransformDirection(Vector3.UnitY).X < 0f);
+        b.Node.LocalEulerAngles = new Vector3(0, 0, -85);
+        Assert.Equal(-85f, b.RootRotation, 3);
+    }
+
+    [Fact]
+    public void Spawned_copies_of_a_widget_template_keep_their_own_state_and_handlers()
+    {
+        var (host, root) = UITestScene.Start();
+        var template = GameObject.CreateTemplate("switch");
+        var area = template.AddComponent<UISprite>();
+        area.HasCollider = true;
+        area.Size = new Vector2(100, 100);
+        var toggle = template.AddComponent<UIToggle>();
+        toggle.StartsActive = false;
+        var fade = template.AddComponent<TweenAlpha>();
+        fade.Enabled = false;
+        fade.From = 0f;
+        var rec = template.AddComponent<TouchRecorder>();
+        // Bound as a method of a component in the template, so each copy calls its own.
+        template.AddComponent<UIButton>().Clicked += rec.ButtonClicked;
+
+        var a = GameObject.Instantiate(template, root.Node);
+        var b = GameObject.Instantiate(template, root.Node);
+        b.Node.LocalPosition = new Vector3(500, 0, 0);
+        host.Step(1);
+        Assert.False(a.GetComponent<UIToggle>()!.Value);
+        Assert.False(a.GetComponent<TweenAlpha>()!.Enabled);
+
+        UITestScene.Tap(host, UITestScene.Pixel(0, 0));
+        Assert.True(a.GetComponent<UIToggle>()!.Value);
+        Assert.False(b.GetComponent<UIToggle>()!.Value);
+        Assert.Contains("button", a.GetComponent<TouchRecorder>()!.Events);
+        Assert.Empty(b.GetComponent<TouchRecorder>()!.Events);
+        Assert.Empty(rec.Events);
     }
 
     [Fact]

@@ -75,7 +75,8 @@ public class Animation : Component
         return true;
     }
 
-    /// Fades the clip in and every other clip out over fadeLength seconds of game time.
+    /// Fades the clip in and every other clip out over fadeLength seconds of game time. With nothing
+    /// playing, the clip fades in over the pose the nodes hold.
     public bool CrossFade(string name, float fadeLength = 0.3f)
     {
         var target = Find(name);
@@ -84,7 +85,7 @@ public class Animation : Component
             Log.Warning($"Animation on '{GameObject.Name}' has no clip '{name}'.");
             return false;
         }
-        if (fadeLength <= 0f || !IsPlaying()) return Play(name);
+        if (fadeLength <= 0f) return Play(name);
         foreach (var s in states)
         {
             if (ReferenceEquals(s, target) || !s.Enabled) continue;

@@ -30,14 +30,19 @@ internal sealed class PoseAccumulator
         }
     }
 
+    /// Weights that add up to less than 1 (a clip fading in over a held pose) keep that share of
+    /// the node's present pose, so nothing jumps.
     public void ApplyTo(Node node)
     {
-        if (positionWeight > 0f) node.LocalPosition = position / positionWeight;
-        if (scaleWeight > 0f) node.LocalScale = scale / scaleWeight;
+        if (positionWeight > 0f)
+            node.LocalPosition = Vector3.Lerp(node.LocalPosition, position / positionWeight, MathF.Min(1f, positionWeight));
+        if (scaleWeight > 0f)
+            node.LocalScale = Vector3.Lerp(node.LocalScale, scale / scaleWeight, MathF.Min(1f, scaleWeight));
         if (rotationWeight > 0f && rotation.LengthSquared() > 1e-12f)
         {
-            var q = Vector4.Normalize(rotation);
-            node.LocalRotation = new Quaternion(q.X, q.Y, q.Z, q.W);
+            var v = Vector4.Normalize(rotation);
+            var q = new Quaternion(v.X, v.Y, v.Z, v.W);
+            node.LocalRotation = rotationWeight >= 1f ? q : Quaternion.Slerp(node.LocalRotation, q, rotationWeight);
         }
     }
 }

@@ -64,7 +64,7 @@ public class AudioSource : Component
     /// Starts the clip from its beginning (a clip already playing restarts).
     public void Play()
     {
-        if (Clip == null) return;
+        if (Clip == null || !CanPlay()) return;
         var sys = AudioSystem.Current;
         if (main != null) sys.Stop(main);
         paused = false;
@@ -80,6 +80,7 @@ public class AudioSource : Component
             Log.Warning($"PlayOneShot on '{GameObject.Name}' was given no clip.");
             return;
         }
+        if (!CanPlay()) return;
         var sys = AudioSystem.Current;
         oneShots ??= new List<(AudioVoice, float)>();
         oneShots.RemoveAll(o => o.Voice.Stopped);
@@ -121,6 +122,14 @@ public class AudioSource : Component
     }
 
     protected override void OnDisable() => Stop();
+
+    bool CanPlay()
+    {
+        if (IsActiveAndEnabled) return true;
+        // A switched-off source would keep sounding with nothing left to stop it.
+        Log.Warning($"Audio source on '{GameObject.Name}' is switched off and cannot play.");
+        return false;
+    }
 
     void ResumeOneShots(AudioSystem sys)
     {

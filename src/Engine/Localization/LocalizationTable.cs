@@ -70,6 +70,22 @@ public sealed class LocalizationTable
         return values[0];
     }
 
+    /// Every character the texts use, in code-point order: what a font for them must carry.
+    public IReadOnlyList<int> UsedCodepoints()
+    {
+        var set = new SortedSet<int>();
+        foreach (var values in rows.Values)
+            foreach (var v in values)
+                for (int i = 0; i < v.Length; i++)
+                {
+                    if (char.IsSurrogatePair(v, i)) { set.Add(char.ConvertToUtf32(v[i], v[i + 1])); i++; }
+                    else if (!char.IsSurrogate(v[i])) set.Add(v[i]);
+                }
+        foreach (var l in Languages)
+            for (int i = 0; i < l.Length; i++) set.Add(l[i]);
+        return set.ToList();
+    }
+
     /// Every key and language whose cell is empty.
     public List<(string Key, string Language)> MissingTexts()
     {

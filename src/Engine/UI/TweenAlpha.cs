@@ -22,5 +22,15 @@ public class TweenAlpha : UITweener
         }
     }
 
+    /// Fades the object from its present alpha to alpha over duration seconds.
+    public static TweenAlpha Begin(GameObject go, float duration, float alpha)
+    {
+        var t = BeginOn<TweenAlpha>(go, duration);
+        t.From = t.Value;
+        t.To = alpha;
+        t.Restart();
+        return t;
+    }
+
     protected override void OnUpdate(float value, bool isFinished) => Value = From + (To - From) * value;
 }

@@ -14,5 +14,15 @@ public class TweenPosition : UITweener
         set => Node.LocalPosition = value;
     }
 
+    /// Moves the object from its present local position to position over duration seconds.
+    public static TweenPosition Begin(GameObject go, float duration, Vector3 position)
+    {
+        var t = BeginOn<TweenPosition>(go, duration);
+        t.From = t.Value;
+        t.To = position;
+        t.Restart();
+        return t;
+    }
+
     protected override void OnUpdate(float value, bool isFinished) => Value = Vector3.Lerp(From, To, value);
 }

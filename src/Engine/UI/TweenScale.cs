@@ -14,5 +14,15 @@ public class TweenScale : UITweener
         set => Node.LocalScale = value;
     }
 
+    /// Scales the object from its present scale to scale over duration seconds.
+    public static TweenScale Begin(GameObject go, float duration, Vector3 scale)
+    {
+        var t = BeginOn<TweenScale>(go, duration);
+        t.From = t.Value;
+        t.To = scale;
+        t.Restart();
+        return t;
+    }
+
     protected override void OnUpdate(float value, bool isFinished) => Value = Vector3.Lerp(From, To, value);
 }

@@ -22,10 +22,14 @@ public class UIProgressBar : UIBehaviour
             this.value = v;
             Show();
             ValueChanged?.Invoke(v);
+            OnChange?.Invoke();
         }
     }
 
     public event Action<float>? ValueChanged;
+
+    /// The same change without the value, for binding a component's own method.
+    public event Action? OnChange;
 
     protected override void Start() => Show();
 

@@ -16,6 +16,8 @@ public sealed class UISystem : IRuntimeSystem
     readonly List<UIBehaviour> targets = new();
     GameObject? soundObject;
     GameObject? hovered;
+    int nextOrder;
+    readonly List<(int PanelDepth, int Depth, int Order, UIWidget Widget)> sortKeys = new();
 
     public static UISystem Current => Runtime.Current.GetSystem<UISystem>();
 
@@ -43,16 +45,21 @@ public sealed class UISystem : IRuntimeSystem
     {
         into ??= new List<UIWidget>();
         into.Clear();
+        sortKeys.Clear();
         foreach (var w in widgets)
-            if (w.IsVisible) into.Add(w);
-        // List.Sort is not stable; the index in the registry keeps ties in switch-on order.
-        var order = new Dictionary<UIWidget, int>(ReferenceEqualityComparer.Instance);
-        for (int i = 0; i < widgets.Count; i++) order[widgets[i]] = i;
-        into.Sort((a, b) =>
         {
-            int c = a.DrawOrder.CompareTo(b.DrawOrder);
-            return c != 0 ? c : order[a].CompareTo(order[b]);
+            if (!w.IsVisible) continue;
+            var (panelDepth, depth) = w.DrawOrder;
+            sortKeys.Add((panelDepth, depth, w.registryOrder, w));
+        }
+        // The switch-on order breaks ties, so equal depths keep a steady order from frame to frame.
+        sortKeys.Sort(static (a, b) =>
+        {
+            int c = a.PanelDepth.CompareTo(b.PanelDepth);
+            if (c == 0) c = a.Depth.CompareTo(b.Depth);
+            return c != 0 ? c : a.Order.CompareTo(b.Order);
         });
+        foreach (var k in sortKeys) into.Add(k.Widget);
         return into;
     }
 
@@ -94,8 +101,8 @@ public sealed class UISystem : IRuntimeSystem
 
     void HandlePress(int id, Vector2 pixel)
     {
-        // A press on a pointer already down (a lost release) ends the old press first.
-        if (touches.ContainsKey(id)) HandleRelease(id, pixel);
+        // A press on a pointer already down (its release was lost) ends the old press, without a click.
+        if (touches.Remove(id, out var stale) && stale.Pressed != null) Send(stale.Pressed, static (b, _) => b.RunOnPress(false), 0);
         var hit = HitTest(pixel);
         touches[id] = new UITouch(id, pixel, hit);
         if (id == MouseId && hovered != null) { Send(hovered, static (b, _) => b.RunOnHover(false), 0); hovered = null; }
@@ -150,7 +157,9 @@ public sealed class UISystem : IRuntimeSystem
 
     internal void Register(UIWidget w)
     {
-        if (!widgets.Contains(w)) widgets.Add(w);
+        if (widgets.Contains(w)) return;
+        w.registryOrder = nextOrder++;
+        widgets.Add(w);
     }
 
     internal void Unregister(UIWidget w) => widgets.Remove(w);

@@ -22,10 +22,15 @@ public class UIToggle : UIBehaviour
             this.value = value;
             Show();
             ValueChanged?.Invoke(value);
+            OnChange?.Invoke();
         }
     }
 
     public event Action<bool>? ValueChanged;
+
+    /// The same change without the value, for binding a component's own method (a template's
+    /// binding then follows each spawned copy).
+    public event Action? OnChange;
 
     protected override void Awake() => Initialise();
 

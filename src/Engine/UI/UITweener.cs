@@ -72,6 +72,25 @@ public abstract class UITweener : UIBehaviour
     /// Shows the value at a factor (0..1) without running.
     public void Sample(float f, bool isFinished) => OnUpdate(Ease(Mathf.Clamp01(f)), isFinished);
 
+    /// The object's tween of type T (added when missing) set to run once from its present value to
+    /// the target over duration seconds, from the beginning.
+    protected static T BeginOn<T>(GameObject go, float duration) where T : UITweener, new()
+    {
+        var t = go.GetComponent<T>() ?? go.AddComponent<T>();
+        t.Style = UITweenStyle.Once;
+        t.Duration = duration;
+        t.Delay = 0f;
+        t.forward = true;
+        return t;
+    }
+
+    internal void Restart()
+    {
+        runStarted = false;
+        factor = 0f;
+        Enabled = true;
+    }
+
     protected abstract void OnUpdate(float value, bool isFinished);
 
     protected override void Update()

@@ -8,6 +8,7 @@ namespace Vandrelle.Engine;
 public class UIWidget : UIBehaviour
 {
     float width = 100f, height = 100f;
+    [RuntimeState] internal int registryOrder;
 
     public float Width { get => width; set => width = MathF.Max(0f, value); }
     public float Height { get => height; set => height = MathF.Max(0f, value); }
@@ -80,6 +81,19 @@ public class UIWidget : UIBehaviour
 
     /// The node's scale in the root's space (tweens of scale show here).
     public Vector2 RootScale => UIRoot.InRootSpace(Node).Scale;
+
+    /// Turn about the screen's z axis in degrees relative to the root, counter-clockwise as seen on
+    /// screen (a needle at +30 leans left), in (-180, 180]. The widget turns about its pivot.
+    public float RootRotation
+    {
+        get
+        {
+            var root = UIRoot.Find(Node);
+            var q = root == null ? Node.Rotation : Quaternion.Inverse(root.Node.Rotation) * Node.Rotation;
+            float z = Rotations.ToEuler(q).Z;
+            return z > 180f ? z - 360f : z;
+        }
+    }
 
     /// The rectangle in the root's panel units (origin at the screen centre), scale applied.
     public UIBounds PanelBounds
