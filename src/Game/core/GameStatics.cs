@@ -14,5 +14,8 @@ public static class GameStatics
         str_LevelStatistic.ResetStatics();
         GameBarManager.ResetStatics();
         ProFile.ResetStatics();
+        AdsHandler.ResetStatics();
+        CheckWiFi.ResetStatics();
+        LevelHandler.ResetStatics();
     }
 }
