@@ -42,6 +42,14 @@ public class LocalizationTests
         host.Step(1);
     }
 
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_and_windows_line_ends_reads_the_same()
+    {
+        var table = LocalizationTable.ParseTsv("\uFEFF" + Tsv.Replace("\n", "\r\n"));
+        Assert.Equal("English", table.Languages[0]);
+        Assert.Equal("SIEG", table.Get("VICTORY", "Deutsch"));
+    }
+
     [Theory]
     [InlineData("", "no header")]
     [InlineData("LANG\tEnglish\n", "first row")]

@@ -20,8 +20,14 @@ public class BootTests
         Assert.True(AdsPlatform.ConsentPassed);
         Assert.False(AdsPlatform.DoNotSell);
 
+        var bar = GameObject.FindObjectOfType<GamePreloader>()!.m_Slider!;
         int frames = 0;
-        while (scenes.ActiveSceneIndex != 2 && frames < 1000) { host.Step(); frames++; }
+        while (scenes.ActiveSceneIndex != 2 && frames < 1000)
+        {
+            host.Step();
+            frames++;
+            if (frames == 120) Assert.Equal(0.5f, bar.Value, 1);
+        }
         Assert.InRange(frames / 60f, 3.9f, 4.2f);
         Assert.Same(game, GameParameter.instace);
         Assert.True(game.IsAlive);

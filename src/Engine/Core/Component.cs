@@ -62,6 +62,17 @@ public abstract class Component : EngineObject
     internal void RunOnDisable() => OnDisable();
     internal void RunOnDestroy() => OnDestroy();
 
+    /// A physics contact of this object's body or collider began; delivered after the physics step.
+    protected virtual void OnCollisionEnter(Collision collision) { }
+
+    /// Another collider entered or left a trigger collider of this object (or this object's collider entered a trigger).
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+
+    internal void RunOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void RunOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void RunOnTriggerExit(Collider other) => OnTriggerExit(other);
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public List<T> GetComponents<T>() where T : class => GameObject.GetComponents<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);

@@ -123,7 +123,7 @@ public sealed partial class Runtime
         }
     }
 
-    static void ReportComponentFault(Component c, Exception e)
+    internal static void ReportComponentFault(Component c, Exception e)
     {
         // A fault in one component must not stop the frame loop; it is logged with its object.
         Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed: {e}");

@@ -22,7 +22,8 @@ public sealed class LocalizationTable
     {
         ArgumentNullException.ThrowIfNull(text);
         LocalizationTable? table = null;
-        var lines = text.Replace("\r\n", "\n").Split('\n');
+        // Editors may save a byte-order mark and Windows line ends.
+        var lines = text.TrimStart('\uFEFF').Replace("\r\n", "\n").Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i];

@@ -36,11 +36,13 @@ public static class GameScenes
 
     static void BuildPreloader(Scene scene)
     {
-        new GameObject("Preloader").AddComponent<GamePreloader>();
+        var pre = new GameObject("Preloader").AddComponent<GamePreloader>();
+        pre.m_Slider = PreloaderScreen.Build();
     }
 
     static void BuildGame(Scene scene)
     {
+        LevelScene.Build(scene);
         foreach (var build in GameSceneBuilders) build(scene);
     }
 }

@@ -9,7 +9,7 @@ public sealed class GamePreloader : Component
     public float f_GamePreloadTime = 4f;
     public float f_CurentTime;
     public float f_Speed;
-    public IProgressView? m_Slider;
+    public UIProgressBar? m_Slider;
     public bool bLoadNextLevel;
     public bool bAllowLoadGame;
     public DeviceFacts? m_cachedRenderPipeline;

@@ -13,9 +13,11 @@ public static class GameStatics
         AdsPlatform.ResetStatics();
         str_LevelStatistic.ResetStatics();
         GameBarManager.ResetStatics();
+        LevelHandler.ResetStatics();
+        PlayGroundHandler.ResetStatics();
+        SceneLighting.ResetStatics();
         ProFile.ResetStatics();
         AdsHandler.ResetStatics();
         CheckWiFi.ResetStatics();
-        LevelHandler.ResetStatics();
     }
 }

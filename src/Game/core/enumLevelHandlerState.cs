@@ -1,5 +1,6 @@
 namespace Vandrelle.Game;
 
+/// States of the level state machine. A level runs IDLE → START → PLAY → COMPLITE → WIN or FAIL → FINISH.
 public enum enumLevelHandlerState
 {
     LEVEL_IDLE = 0,

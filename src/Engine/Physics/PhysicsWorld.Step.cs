@@ -1,0 +1,108 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Vandrelle.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    readonly List<(int Depth, Rigidbody Body)> syncOrder = new();
+    static readonly Comparison<(int Depth, Rigidbody Body)> byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+    int stepCount;
+
+    public int StepCount => stepCount;
+
+    public void FixedStep(float dt)
+    {
+        if (!(dt > 0f) || world.IsDisposed) return;
+        if (dt != stepTime)
+        {
+            stepTime = dt;
+            foreach (var rb in bodies) ApplyDamping(rb);
+        }
+        CreatePendingJoints();
+        FollowNodes(dt);
+        seenPairs.Clear();
+        world.Step(dt, multiThread: false);
+        stepCount++;
+        DriveNodes();
+        UpdateTriggers();
+        DeliverContacts();
+    }
+
+    /// Static colliders and kinematic bodies follow their nodes; a dynamic body whose node was
+    /// moved by code since the last step is teleported there.
+    void FollowNodes(float dt)
+    {
+        foreach (var c in statics)
+        {
+            var node = c.Node;
+            var p = node.Position;
+            var q = node.Rotation;
+            if (p == c.staticPosition && q == c.staticRotation) continue;
+            c.staticPosition = p;
+            c.staticRotation = q;
+            c.staticBody!.Position = p;
+            c.staticBody.Orientation = q;
+        }
+        float inv = 1f / dt;
+        foreach (var rb in bodies)
+        {
+            var body = rb.body!;
+            var node = rb.Node;
+            var p = node.Position;
+            var q = node.Rotation;
+            rb.velocityBefore = body.Velocity;
+            rb.angularVelocityBefore = body.AngularVelocity;
+            if (rb.IsKinematic)
+            {
+                JVector v = (p - (Vector3)body.Position) * inv;
+                JQuaternion dq = (JQuaternion)q * JQuaternion.Conjugate(body.Orientation);
+                if (dq.W < 0) dq = new JQuaternion(-dq.X, -dq.Y, -dq.Z, -dq.W);
+                JQuaternion.ToAxisAngle(dq, out JVector axis, out float angle);
+                JVector w = angle > 1e-6f ? axis * (angle * inv) : JVector.Zero;
+                if (!body.IsActive && v.LengthSquared() == 0f && w.LengthSquared() == 0f) continue;
+                body.Velocity = v;
+                body.AngularVelocity = w;
+                rb.velocityBefore = v;
+                rb.angularVelocityBefore = w;
+            }
+            else if (Vector3.DistanceSquared(p, rb.syncedPosition) > 1e-8f || MathF.Abs(Quaternion.Dot(q, rb.syncedRotation)) < 1f - 1e-6f)
+            {
+                body.Position = p;
+                body.Orientation = q;
+                rb.syncedPosition = p;
+                rb.syncedRotation = q;
+            }
+        }
+    }
+
+    /// Dynamic bodies write their poses to their nodes, parents before children so a moved parent
+    /// does not drag an already placed child.
+    void DriveNodes()
+    {
+        syncOrder.Clear();
+        foreach (var rb in bodies)
+        {
+            if (rb.IsKinematic) continue;
+            var body = rb.body!;
+            if (!body.IsActive && (Vector3)body.Position == rb.syncedPosition) continue;
+            float max = rb.MaxAngularVelocity;
+            var w = body.AngularVelocity;
+            if (w.LengthSquared() > max * max) body.AngularVelocity = w * (max / w.Length());
+            int depth = 0;
+            for (var n = rb.Node.Parent; n != null; n = n.Parent) depth++;
+            syncOrder.Add((depth, rb));
+        }
+        if (syncOrder.Count > 1) syncOrder.Sort(byDepth);
+        foreach (var (_, rb) in syncOrder)
+        {
+            var body = rb.body!;
+            Vector3 p = body.Position;
+            Quaternion q = body.Orientation;
+            rb.Node.SetPositionAndRotation(p, q);
+            rb.syncedPosition = p;
+            rb.syncedRotation = q;
+        }
+    }
+}

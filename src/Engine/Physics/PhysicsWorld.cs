@@ -1,0 +1,291 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Vandrelle.Engine;
+
+/// The physics of the running scenes on Jitter2: owns the world, keeps bodies and colliders in step
+/// with their components and nodes, steps the world in the runtime's fixed step (single-threaded,
+/// so a run repeats exactly for a seed) and delivers contact notifications after each step.
+public sealed partial class PhysicsWorld : IRuntimeSystem
+{
+    readonly World world;
+    readonly LayerFilter filter;
+    readonly List<Rigidbody> bodies = new();
+    readonly List<Collider> statics = new();
+    readonly Dictionary<ulong, Collider> byShapeId = new();
+    float stepTime = 0.02f;
+
+    public PhysicsWorld()
+    {
+        world = new World
+        {
+            SubstepCount = 2,
+            SolverIterations = (solver: 6, relaxation: 4),
+            SolveMode = SolveMode.Regular,
+            AllowDeactivation = true,
+        };
+        filter = new LayerFilter(world.NarrowPhaseFilter, this);
+        world.BroadPhaseFilter = filter;
+        world.NarrowPhaseFilter = filter;
+        onBeginCollide = OnBeginCollide;
+        rayPre = RayPre;
+        rayPost = RayPost;
+    }
+
+    internal static PhysicsWorld Current => Runtime.Current.GetSystem<PhysicsWorld>();
+
+    internal World JitterWorld => world;
+    internal LayerFilter Filter => filter;
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// Sub-steps per physics step: more hold joints and stacks tighter at a higher cost.
+    public int SubstepCount
+    {
+        get => world.SubstepCount;
+        set => world.SubstepCount = Math.Clamp(value, 1, 16);
+    }
+
+    /// The length of the last (or next) physics step, used to turn forces into impulses.
+    public float StepTime => stepTime;
+
+    public int BodyCount => bodies.Count;
+    public int StaticColliderCount => statics.Count;
+
+    /// Static colliders, in the order they were added; the nav surface bakes from them.
+    public IReadOnlyList<Collider> StaticColliders => statics;
+
+    internal Collider? ColliderOf(ulong shapeId) => byShapeId.TryGetValue(shapeId, out var c) ? c : null;
+
+    // ---- bodies ----
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (rb.body != null) return;
+        var node = rb.Node;
+        var body = world.CreateRigidBody();
+        body.Tag = rb;
+        body.Position = node.Position;
+        body.Orientation = node.Rotation;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = rb.UseGravity;
+        body.EnableCcd = rb.ContinuousDetection;
+        body.Friction = 0.4f;
+        body.BeginCollide += onBeginCollide;
+        rb.body = body;
+        rb.syncedPosition = node.Position;
+        rb.syncedRotation = node.Rotation;
+        rb.listIndex = bodies.Count;
+        bodies.Add(rb);
+
+        // Take over the colliders of this object and its children that are ours (down to the next body).
+        foreach (var c in rb.GetComponentsInChildren<Collider>())
+        {
+            if (!c.IsActiveAndEnabled || !ReferenceEquals(NearestBody(c), rb)) continue;
+            if (c.IsRegistered) RemoveCollider(c);
+            AttachShape(c, rb);
+        }
+        ApplyMass(rb);
+        ApplyMotion(rb);
+        ApplyDamping(rb);
+        RefreshBounds(body);
+        if (!rb.IsKinematic)
+        {
+            body.Velocity = rb.PendingVelocity;
+            body.AngularVelocity = rb.PendingAngularVelocity;
+        }
+        JointsBodyAdded();
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        var body = rb.body;
+        if (body == null) return;
+        ReleaseJointsOf(rb);
+        filter.ForgetBody(body);
+        body.BeginCollide -= onBeginCollide;
+        var owned = rb.colliders.ToArray();
+        foreach (var c in owned)
+        {
+            if (c.shape != null) byShapeId.Remove(c.shape.ShapeId);
+            c.shape = null;
+            c.attached = null;
+        }
+        rb.colliders.Clear();
+        if (body.IsValid) world.Remove(body);
+        rb.body = null;
+        int i = rb.listIndex;
+        var last = bodies[^1];
+        bodies[i] = last;
+        last.listIndex = i;
+        bodies.RemoveAt(bodies.Count - 1);
+        rb.listIndex = -1;
+        // Colliders that stay on become static scenery or join a body further up.
+        foreach (var c in owned)
+            if (c.IsActiveAndEnabled && StillActive(c.GameObject)) AddCollider(c, rb);
+    }
+
+    static bool StillActive(GameObject go)
+    {
+        for (var n = go.Node; n != null; n = n.Parent)
+            if (!n.GameObject.ActiveInHierarchy) return false;
+        return true;
+    }
+
+    internal static void ApplyMass(Rigidbody rb)
+    {
+        var body = rb.body!;
+        if (body.Shapes.Count > 0) body.SetMassInertia(rb.Mass);
+    }
+
+    internal static void ApplyMotion(Rigidbody rb)
+    {
+        var body = rb.body!;
+        var c = rb.Constraints;
+        var axes = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        body.AllowedMotion = axes;
+    }
+
+    internal static void ApplyDamping(Rigidbody rb)
+    {
+        if (rb.body == null || !Runtime.HasCurrent) return;
+        float dt = Current.stepTime;
+        // Jitter damps a fraction per step; drag is per second, so it is converted for the step length.
+        float lin = 1f - 1f / (1f + rb.Drag * dt);
+        float ang = 1f - 1f / (1f + rb.AngularDrag * dt);
+        rb.body.Damping = (linear: Math.Clamp(lin, 0f, 1f), angular: Math.Clamp(ang, 0f, 1f));
+    }
+
+    internal static void Teleport(Rigidbody rb)
+    {
+        var body = rb.body;
+        if (body == null) return;
+        var node = rb.Node;
+        body.Position = node.Position;
+        body.Orientation = node.Rotation;
+        rb.syncedPosition = node.Position;
+        rb.syncedRotation = node.Rotation;
+    }
+
+    // ---- colliders ----
+
+    static Rigidbody? NearestBody(Collider c, Rigidbody? leaving = null)
+    {
+        for (var n = c.Node; n != null; n = n.Parent)
+        {
+            foreach (var comp in n.GameObject.Components)
+                if (comp is Rigidbody rb && !ReferenceEquals(rb, leaving) && rb.IsAlive) return rb;
+        }
+        return null;
+    }
+
+    // Setting the pose puts new shapes into the query tree now rather than at the next step.
+    static void RefreshBounds(RigidBody body)
+    {
+        body.Position = body.Position;
+        body.Orientation = body.Orientation;
+    }
+
+    internal void AddCollider(Collider c, Rigidbody? leaving = null)
+    {
+        if (c.IsRegistered) return;
+        var rb = NearestBody(c, leaving);
+        if (rb != null)
+        {
+            if (rb.body != null)
+            {
+                AttachShape(c, rb);
+                ApplyMass(rb);
+                RefreshBounds(rb.body);
+                return;
+            }
+            // The body is switching on in this same activation; it collects this collider.
+            if (rb.Enabled && StillActive(rb.GameObject) && !rb.IsActiveAndEnabled) return;
+        }
+        AddStatic(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        var shape = c.shape;
+        if (shape == null) return;
+        byShapeId.Remove(shape.ShapeId);
+        if (c.attached != null)
+        {
+            var rb = c.attached;
+            rb.colliders.Remove(c);
+            if (rb.body != null && rb.body.IsValid)
+            {
+                rb.body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                ApplyMass(rb);
+            }
+            c.attached = null;
+        }
+        else if (c.staticBody != null)
+        {
+            if (c.staticBody.IsValid) world.Remove(c.staticBody);
+            c.staticBody = null;
+            int i = c.staticIndex;
+            var last = statics[^1];
+            statics[i] = last;
+            last.staticIndex = i;
+            statics.RemoveAt(statics.Count - 1);
+            c.staticIndex = -1;
+        }
+        c.shape = null;
+    }
+
+    void AttachShape(Collider c, Rigidbody rb)
+    {
+        var rbNode = rb.Node;
+        var cNode = c.Node;
+        var inv = Quaternion.Inverse(rbNode.Rotation);
+        var localCentre = Vector3.Transform(cNode.TransformPoint(c.Center) - rbNode.Position, inv);
+        var localRot = Quaternion.Normalize(inv * cNode.Rotation * c.ShapeRotation);
+        var shape = new ColliderShape(c, c.CreateShape(cNode.LossyScale), localCentre, JMatrix.CreateFromQuaternion(localRot));
+        c.shape = shape;
+        c.attached = rb;
+        rb.colliders.Add(c);
+        rb.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        byShapeId[shape.ShapeId] = c;
+    }
+
+    void AddStatic(Collider c)
+    {
+        var node = c.Node;
+        var body = world.CreateRigidBody();
+        body.Tag = c;
+        var scale = node.LossyScale;
+        var shape = new ColliderShape(c, c.CreateShape(scale), c.Center * scale, JMatrix.CreateFromQuaternion(c.ShapeRotation));
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.Position = node.Position;
+        body.Orientation = node.Rotation;
+        body.MotionType = MotionType.Static;
+        body.Friction = c.Friction;
+        body.Restitution = c.Bounciness;
+        c.shape = shape;
+        c.staticBody = body;
+        c.staticPosition = node.Position;
+        c.staticRotation = node.Rotation;
+        c.staticIndex = statics.Count;
+        statics.Add(c);
+        byShapeId[shape.ShapeId] = c;
+    }
+
+    public void Shutdown()
+    {
+        if (!world.IsDisposed) world.Dispose();
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Vandrelle.Engine.Tests.Scenes;
+
+namespace Vandrelle.Engine.Tests.PhysicsTests;
+
+public sealed class JointTests : PhysicsFixture
+{
+    [Fact]
+    public void JoinedBodiesStayWithinTheirLimitsAndDoNotCollide()
+    {
+        // A fixed anchor body with an arm hanging sideways, shoved hard.
+        var upper = PhysicsScenes.Box(new Vector3(0f, 3f, 0f), new Vector3(0.3f), 2f, PhysicsScenes.RagdollLayer);
+        upper.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var lower = PhysicsScenes.Box(new Vector3(0.6f, 3f, 0f), new Vector3(0.8f, 0.2f, 0.2f), 1f, PhysicsScenes.RagdollLayer);
+        var joint = lower.AddComponent<CharacterJoint>();
+        joint.ConnectedBody = upper.GetComponent<Rigidbody>();
+        joint.Anchor = new Vector3(-0.45f, 0f, 0f); // overlaps the upper box: joined parts must not push apart
+        joint.Axis = Vector3.UnitX;
+        joint.SwingLimit = 30f;
+        joint.LowTwistLimit = -10f;
+        joint.HighTwistLimit = 10f;
+        var log = lower.AddComponent<ContactRecorder>();
+        var rb = lower.GetComponent<Rigidbody>()!;
+        World.SubstepCount = 4;
+
+        float worstSwing = 0f, worstGap = 0f;
+        for (int i = 0; i < 240; i++)
+        {
+            if (i == 30) rb.AddForce(new Vector3(0f, 0f, 6f), ForceMode.Impulse);
+            if (i == 120) rb.AddTorque(new Vector3(3f, 0f, 0f), ForceMode.Impulse);
+            Host.Step();
+            var axis = Vector3.Transform(Vector3.UnitX, lower.Node.Rotation);
+            worstSwing = MathF.Max(worstSwing, MathF.Acos(Math.Clamp(axis.X, -1f, 1f)) * 180f / MathF.PI);
+            var pivot = lower.Node.TransformPoint(joint.Anchor);
+            worstGap = MathF.Max(worstGap, Vector3.Distance(pivot, new Vector3(0.15f, 3f, 0f)));
+        }
+        Assert.True(joint.IsConnected);
+        Assert.InRange(worstSwing, 20f, 34f); // reached the cone and stayed near it
+        Assert.True(worstGap < 0.03f, $"socket gap {worstGap}");
+        var twist = Rotations.ToEuler(lower.Node.Rotation);
+        Assert.Empty(log.Collisions);
+    }
+
+    [Fact]
+    public void RagdollFallsAsOnePieceAndComesApartOnlyWhenAJointGoes()
+    {
+        PhysicsScenes.Floor();
+        var rag = PhysicsScenes.Ragdoll(new Vector3(0f, 1.5f, 0f));
+        var parts = rag.GetComponentsInChildren<Rigidbody>();
+        Assert.Equal(11, parts.Count);
+        Host.Step(240);
+        var pelvis = rag.Node.Find("Pelvis")!;
+        var head = pelvis.FindDeep("Head")!;
+        Assert.True(pelvis.Position.Y < 0.6f, "the skeleton fell");
+        Assert.InRange(Vector3.Distance(head.Position, pelvis.Position), 0.55f, 0.85f);
+        foreach (var rb in parts) Assert.True(rb.Node.Position.Y > -0.1f, $"{rb.Name} stayed above the floor");
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Vandrelle.Engine.Tests.Scenes;
+
+namespace Vandrelle.Engine.Tests.PhysicsTests;
+
+public sealed class QueryTests : PhysicsFixture
+{
+    static GameObject Wall(string name, float z, int layer)
+    {
+        var go = new GameObject(name) { Layer = layer };
+        go.Node.Position = new Vector3(0f, 1f, z);
+        go.AddComponent<BoxCollider>().Size = new Vector3(4f, 2f, 0.2f);
+        return go;
+    }
+
+    [Theory]
+    [InlineData(~0, "Near", 4.9f)]
+    [InlineData(1 << 12, "Far", 9.9f)]
+    [InlineData(1 << 13, null, 0f)]
+    public void RaycastHonoursTheMask(int mask, string? expected, float distance)
+    {
+        Wall("Near", 5f, PhysicsScenes.DebrisLayer);
+        Wall("Far", 10f, 12);
+        bool hit = Physics.Raycast(new Vector3(0f, 1f, 0f), new Vector3(0f, 0f, 2f), out var info, 50f, mask);
+        Assert.Equal(expected != null, hit);
+        if (expected == null) return;
+        Assert.Equal(expected, info.GameObject.Name);
+        Assert.Equal(distance, info.Distance, 3);
+        Assert.Equal(new Vector3(0f, 1f, distance), info.Point);
+        Assert.Equal(-1f, info.Normal.Z, 3);
+        Assert.Null(info.Rigidbody);
+    }
+
+    [Fact]
+    public void RaycastStopsAtMaxDistanceAndLinecastBetweenPoints()
+    {
+        Wall("Near", 5f, PhysicsScenes.DebrisLayer);
+        Assert.False(Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, 4.5f));
+        Assert.True(Physics.Linecast(new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 6f)));
+        Assert.False(Physics.Linecast(new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 4f)));
+        Assert.False(Physics.Linecast(new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 6f), LayerMask.Of(3)));
+        var all = Physics.RaycastAll(new Vector3(0f, 1f, 0f), Vector3.UnitZ, 50f);
+        Assert.Single(all);
+        // A ray that starts inside a collider does not hit it.
+        Assert.False(Physics.Raycast(new Vector3(0f, 1f, 5f), Vector3.UnitZ, 3f));
+    }
+
+    [Fact]
+    public void OverlapSphereFindsEveryColliderInTheRadiusOnTheMask()
+    {
+        var inside = PhysicsScenes.Ball(new Vector3(1f, 0f, 0f), 0.2f, layer: 8);
+        var touching = PhysicsScenes.Box(new Vector3(0f, 0f, 2.2f), new Vector3(0.5f), layer: 8); // face at 1.95
+        var otherLayer = PhysicsScenes.Ball(new Vector3(-1f, 0f, 0f), 0.2f, layer: 9);
+        var outside = PhysicsScenes.Ball(new Vector3(0f, 0f, -3f), 0.2f, layer: 8);
+        // A long thin stick whose box reaches the sphere but whose shape does not.
+        var stick = new GameObject("Stick") { Layer = 8 };
+        stick.Node.Position = new Vector3(2.2f, 0f, 2.2f);
+        stick.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        stick.AddComponent<BoxCollider>().Size = new Vector3(3f, 0.1f, 0.1f);
+
+        var found = Physics.OverlapSphere(Vector3.Zero, 2f, LayerMask.Of(8));
+        Assert.Equal(new[] { inside, touching }.Select(g => g.Name).Order(), found.Select(c => c.GameObject.Name).Order());
+        Assert.DoesNotContain(found, c => c.GameObject == otherLayer || c.GameObject == outside || c.GameObject == stick);
+
+        var buffer = new Collider[1];
+        Assert.Equal(1, Physics.OverlapSphereNonAlloc(Vector3.Zero, 2f, buffer, LayerMask.Of(8)));
+        var list = new List<Collider>();
+        Assert.Equal(3, Physics.OverlapSphere(Vector3.Zero, 2f, list));
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Vandrelle.Engine.Tests.Scenes;
+
+namespace Vandrelle.Engine.Tests.PhysicsTests;
+
+public sealed class RigidbodyTests : PhysicsFixture
+{
+    [Fact]
+    public void BallDroppedOnFloorComesToRestAndReportsAsleep()
+    {
+        PhysicsScenes.Floor();
+        var ball = PhysicsScenes.Ball(new Vector3(0f, 3f, 0f), 0.25f);
+        var rb = ball.GetComponent<Rigidbody>()!;
+        Host.Step(10);
+        Assert.False(rb.IsSleeping);
+        Assert.True(ball.Node.Position.Y < 3f, "the dynamic body drives its node");
+        Assert.True(Host.StepUntil(() => rb.IsSleeping, 600));
+        Assert.InRange(ball.Node.Position.Y, 0.2f, 0.3f);
+        Assert.InRange(ball.Node.Position.X, -0.01f, 0.01f);
+    }
+
+    [Fact]
+    public void ExplosionPushesBodiesAwayFromItsCentreAndLiftsThem()
+    {
+        World.Gravity = Vector3.Zero;
+        var centre = new Vector3(0f, 1f, 0f);
+        var near = PhysicsScenes.Ball(centre + new Vector3(1f, 0f, 0f), 0.2f).GetComponent<Rigidbody>()!;
+        var other = PhysicsScenes.Ball(centre + new Vector3(-0.5f, 0f, 1f), 0.2f).GetComponent<Rigidbody>()!;
+        var far = PhysicsScenes.Ball(centre + new Vector3(0f, 0f, -6f), 0.2f).GetComponent<Rigidbody>()!;
+        foreach (var rb in new[] { near, other, far }) rb.AddExplosionForce(10f, centre, 5f, 1f, ForceMode.Impulse);
+
+        Assert.True(near.Velocity.X > 0f && near.Velocity.Y > 0f, $"pushed along +x and lifted: {near.Velocity}");
+        Assert.True(other.Velocity.X < 0f && other.Velocity.Z > 0f && other.Velocity.Y > 0f, $"{other.Velocity}");
+        Assert.Equal(Vector3.Zero, far.Velocity);
+        Assert.True(near.Velocity.Length() > other.Velocity.Length() * 0.9f, "strength falls with distance");
+        var before = near.Node.Position;
+        Host.Step(5);
+        Assert.True(near.Node.Position.X > before.X);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Impulse, 2f, 1f)]       // momentum / mass
+    [InlineData(ForceMode.VelocityChange, 2f, 2f)] // velocity regardless of mass
+    public void InstantForcesChangeVelocityAtOnce(ForceMode mode, float force, float expected)
+    {
+        World.Gravity = Vector3.Zero;
+        var rb = PhysicsScenes.Ball(Vector3.Zero, 0.2f, mass: 2f).GetComponent<Rigidbody>()!;
+        rb.AddForce(new Vector3(force, 0f, 0f), mode);
+        Assert.Equal(expected, rb.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void KinematicBodyFollowsItsNodeAndPushesDynamicBodies()
+    {
+        PhysicsScenes.Floor();
+        var ram = PhysicsScenes.Box(new Vector3(-2f, 0.5f, 0f), new Vector3(1f), 1f);
+        ram.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var crate = PhysicsScenes.Box(new Vector3(0f, 0.5f, 0f), new Vector3(1f), 5f);
+        Host.Step(30);
+        float start = crate.Node.Position.X;
+        for (int i = 0; i < 90; i++)
+        {
+            ram.Node.Position += new Vector3(2f / 60f, 0f, 0f);
+            Host.Step();
+        }
+        Assert.Equal(1f, ram.Node.Position.X, 3);
+        Assert.Equal(1f, ram.GetComponent<Rigidbody>()!.Position.X, 2);
+        Assert.True(crate.Node.Position.X > start + 1.5f, $"crate pushed to {crate.Node.Position.X}");
+    }
+
+    [Fact]
+    public void ChildCollidersArePartOfTheParentBody()
+    {
+        World.Gravity = Vector3.Zero;
+        var root = PhysicsScenes.Box(Vector3.Zero, new Vector3(0.5f), 1f);
+        var arm = new GameObject("Arm", root.Node) { Layer = PhysicsScenes.TargetLayer };
+        arm.Node.LocalPosition = new Vector3(2f, 0f, 0f);
+        var armCollider = arm.AddComponent<SphereCollider>();
+        armCollider.Radius = 0.3f;
+        Assert.Same(root.GetComponent<Rigidbody>(), armCollider.AttachedRigidbody);
+        Assert.True(Physics.Raycast(new Vector3(2f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(armCollider, hit.Collider);
+        Assert.Same(root.GetComponent<Rigidbody>(), hit.Rigidbody);
+
+        root.GetComponent<Rigidbody>()!.AngularVelocity = new Vector3(0f, MathF.PI / 2f, 0f);
+        root.GetComponent<Rigidbody>()!.AngularDrag = 0f;
+        Host.Step(60);
+        Assert.True(Vector3.Distance(arm.Node.Position, new Vector3(0f, 0f, -2f)) < 0.15f, $"the arm turned with the body: {arm.Node.Position}");
+    }
+
+    [Fact]
+    public void RemovingTheBodyLeavesItsCollidersAsStaticScenery()
+    {
+        var box = PhysicsScenes.Box(new Vector3(0f, 2f, 0f), new Vector3(1f), 1f);
+        var col = box.GetComponent<BoxCollider>()!;
+        GameObject.DestroyImmediate(box.GetComponent<Rigidbody>());
+        Assert.Null(col.AttachedRigidbody);
+        Host.Step(30);
+        Assert.Equal(2f, box.Node.Position.Y, 4);
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal(2.5f, hit.Point.Y, 3);
+    }
+
+    [Fact]
+    public void SpawnedCopiesGetBodiesOfTheirOwn()
+    {
+        World.Gravity = Vector3.Zero;
+        var template = GameObject.CreateTemplate("Crate");
+        template.AddComponent<BoxCollider>();
+        var trb = template.AddComponent<Rigidbody>();
+        trb.Mass = 3f;
+        var a = GameObject.Instantiate(template, new Vector3(0f, 0f, 0f), Quaternion.Identity).GetComponent<Rigidbody>()!;
+        var b = GameObject.Instantiate(template, new Vector3(5f, 0f, 0f), Quaternion.Identity).GetComponent<Rigidbody>()!;
+        Assert.Equal(2, World.BodyCount);
+        a.Velocity = new Vector3(0f, 1f, 0f);
+        Host.Step(30);
+        Assert.True(a.Node.Position.Y > 0.3f);
+        Assert.Equal(0f, b.Node.Position.Y, 4);
+        Assert.Equal(3f, b.Mass);
+    }
+
+    [Fact]
+    public void SameSeedGivesTheSameFall()
+    {
+        static Vector3[] Run()
+        {
+            Runtime.Create(new RuntimeOptions { Seed = 3, InMemoryPrefs = true });
+            var host = new HeadlessHost(Runtime.Current);
+            PhysicsScenes.Floor();
+            var parts = new List<Node>();
+            for (int i = 0; i < 3; i++)
+            {
+                var rag = PhysicsScenes.Ragdoll(new Vector3(i * 0.4f, 1.5f + i, 0f));
+                foreach (var rb in rag.GetComponentsInChildren<Rigidbody>()) parts.Add(rb.Node);
+            }
+            host.Step(180);
+            return parts.Select(p => p.Position).ToArray();
+        }
+        var first = Run();
+        var second = Run();
+        Assert.Equal(first, second);
+        Assert.Contains(first, p => p.Y < 0.5f); // they really fell
+    }
+}
