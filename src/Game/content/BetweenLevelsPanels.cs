@@ -12,7 +12,8 @@ public static class BetweenLevelsPanels
     {
         _ = scene;
         GameStrings.EnsureLoaded();
-        var bar = GameBarManager.instance ?? new GameObject("GameBarManager").AddComponent<GameBarManager>();
+        var bar = GameBarManager.instance ?? GameObject.FindObjectOfType<GameBarManager>()
+            ?? new GameObject("GameBarManager").AddComponent<GameBarManager>();
         var root = GameObject.FindObjectOfType<UIRoot>()?.GameObject;
         if (root == null)
         {

@@ -2,8 +2,8 @@ using Vandrelle.Engine;
 
 namespace Vandrelle.Game;
 
-/// The adverts singleton as far as the reward screens need it. There is no advert SDK yet: nothing is
-/// ever loaded, so every rewarded request ends at once as a failure and the adverts flag stays clear.
+/// The adverts singleton as far as the reward screens need it. There is no advert SDK yet: nothing
+/// loads an advert, so every rewarded request ends at once as a failure, and the adverts flag stays clear.
 public sealed class AdsHandler : Component
 {
     public static AdsHandler? instace;
@@ -11,6 +11,9 @@ public sealed class AdsHandler : Component
 
     public enum_RewardedState en_RewardedState = enum_RewardedState.REWARD_DISABLE;
     public enum_RewardedWatchLocation en_RewardedWatchLocation;
+
+    /// A rewarded advert is loaded and can be shown; the advert SDK's load callback sets it.
+    public bool b_RewardedLoaded;
 
     protected override void Awake()
     {
@@ -37,7 +40,7 @@ public sealed class AdsHandler : Component
         en_RewardedState = enum_RewardedState.REWARD_FAILURE;
     }
 
-    public bool IsRewardAdReady() => false;
+    public bool IsRewardAdReady() => b_RewardedLoaded;
 
     internal static void ResetStatics()
     {
