@@ -16,8 +16,6 @@ internal static class CardPanelContent
         (enum_CardType.CARD_BULLET_ROCKET, enum_RewardedWatchLocation.get_rockets, "CARD_ROCKETS", "rocket"),
     };
 
-    static readonly Color Grey = new(0.35f, 0.37f, 0.42f);
-
     public static GameObject Build(GameObject root, GameBarManager bar)
     {
         var panel = Node(root, "Panel_Card", Vector2.Zero);
@@ -114,7 +112,7 @@ internal static class CardPanelContent
         for (int i = 0; i <= (int)enum_WeaponType.WEAPON_TYPE_GARTLING_GUN; i++)
         {
             var gun = (enum_WeaponType)i;
-            var back = Sprite(row, "Gun_" + gun, "rounded_rect", new Vector2(-520f + i * 260f, 0f), new Vector2(230f, 140f), new Color(0f, 0f, 0f, 0.5f), 1);
+            var back = Sprite(row, "Gun_" + gun, "rounded_rect", new Vector2(-520f + i * 260f, 0f), new Vector2(230f, 140f), new Color(0.08f, 0.09f, 0.12f, 0.9f), 1);
             back.HasCollider = true;
             var go = back.GameObject;
             var select = go.AddComponent<NGUI_SelectGun>();
@@ -122,19 +120,20 @@ internal static class CardPanelContent
             select.m_PlaySound = go.AddComponent<UIPlaySound>();
 
             var selected = Node(go, "Select", Vector2.Zero, active: false);
-            Sprite(selected, "Frame", "rounded_rect", Vector2.Zero, new Vector2(240f, 150f), UiBuild.Gold, 2);
-            Sprite(selected, "Inner", "rounded_rect", Vector2.Zero, new Vector2(220f, 130f), new Color(0.25f, 0.2f, 0.08f), 3);
-            Sprite(selected, "Gun", "gun_" + i, Vector2.Zero, new Vector2(190f, 100f), new Color(1f, 0.9f, 0.5f), 4);
-            Sprite(selected, "Check", "check", new Vector2(95f, 55f), new Vector2(50f, 50f), UiBuild.Green, 6);
+            Sprite(selected, "Frame", "rounded_rect", Vector2.Zero, new Vector2(244f, 154f), UiBuild.Gold, 2);
+            Sprite(selected, "Inner", "rounded_rect", Vector2.Zero, new Vector2(222f, 132f), new Color(0.98f, 0.93f, 0.72f), 3);
+            Sprite(selected, "Gun", "gun_" + i, Vector2.Zero, new Vector2(190f, 100f), Color.White, 4);
+            Sprite(selected, "Check", "check", new Vector2(98f, 58f), new Vector2(54f, 54f), UiBuild.Green, 6);
             select.m_Gun_Select = selected;
 
             var open = Node(go, "Enable", Vector2.Zero);
+            Sprite(open, "Plate", "rounded_rect", Vector2.Zero, new Vector2(222f, 132f), new Color(0.55f, 0.62f, 0.78f), 2);
             Sprite(open, "Gun", "gun_" + i, Vector2.Zero, new Vector2(190f, 100f), Color.White, 4);
             select.m_Gun_Enable = open;
 
             var locked = Node(go, "Disable", Vector2.Zero, active: false);
-            Sprite(locked, "Gun", "gun_" + i, Vector2.Zero, new Vector2(190f, 100f), Grey, 4);
-            Sprite(locked, "Lock", "lock", new Vector2(0f, 0f), new Vector2(64f, 64f), new Color(0.85f, 0.85f, 0.9f), 6);
+            Sprite(locked, "Gun", "gun_" + i, Vector2.Zero, new Vector2(190f, 100f), new Color(1f, 1f, 1f, 0.25f), 4);
+            Sprite(locked, "Lock", "lock", Vector2.Zero, new Vector2(64f, 64f), new Color(0.85f, 0.85f, 0.9f), 6);
             select.m_Gun_Disable = locked;
 
             var flash = Sprite(go, "PowerUp", "star", Vector2.Zero, new Vector2(160f, 160f), new Color(1f, 0.95f, 0.6f, 0f), 7);
