@@ -14,17 +14,60 @@ internal sealed class LevelDriver
     public static LevelHandler Level => LevelHandler.instace!;
     public static PlayGround Ground => Level.m_PlayGround_Com!;
 
-    public static LevelDriver Boot(int seed = 1, Action? beforeGame = null)
+    /// Boots to the idle level. beforeGame runs in the preloader (set the profile there); sceneHook
+    /// runs after the game scene's level objects are built (change the playground list there).
+    public static LevelDriver Boot(int seed = 1, Action? beforeGame = null, Action<PlayGroundHandler, LevelHandler>? sceneHook = null)
     {
         var host = GameHost.Start(seed: seed);
-        host.Runtime.Scenes.LoadSceneNow(GameScenes.ConsentGate);
-        bool ran = false;
-        Assert.True(host.StepUntil(() =>
+        Action<Scene>? hook = sceneHook == null ? null : _ => sceneHook(GameObject.FindObjectOfType<PlayGroundHandler>()!, GameObject.FindObjectOfType<LevelHandler>()!);
+        if (hook != null) GameScenes.GameSceneBuilders.Add(hook);
+        try
         {
-            if (!ran && host.Runtime.Scenes.ActiveSceneIndex == GameScenes.Preloader) { beforeGame?.Invoke(); ran = true; }
-            return LevelHandler.instace != null && LevelHandler.instace.en_LevelHandlerState == enumLevelHandlerState.LEVEL_IDLE;
-        }, 1000), "the level never became idle");
+            host.Runtime.Scenes.LoadSceneNow(GameScenes.ConsentGate);
+            bool ran = false;
+            Assert.True(host.StepUntil(() =>
+            {
+                if (!ran && host.Runtime.Scenes.ActiveSceneIndex == GameScenes.Preloader) { beforeGame?.Invoke(); ran = true; }
+                return LevelHandler.instace != null && LevelHandler.instace.en_LevelHandlerState == enumLevelHandlerState.LEVEL_IDLE;
+            }, 1000), "the level never became idle");
+        }
+        finally
+        {
+            if (hook != null) GameScenes.GameSceneBuilders.Remove(hook);
+        }
         return new LevelDriver(host);
+    }
+
+    /// Plays the loaded level to a win: every enemy is shot dead once it has taken its first step.
+    public void Win(float maxSeconds = 90f)
+    {
+        Touch();
+        bool done = Host.StepUntil(() =>
+        {
+            foreach (var npc in LivingEnemies())
+                if (npc.en_ZombiesAiState != enum_ZombiesAiState.ZOMBIES_AI_SPAWN) Shoot(npc, enum_BodyParts.BODY_BODY, 10000f);
+            return Level.en_LevelHandlerState == enumLevelHandlerState.LEVEL_FINISH;
+        }, (int)(maxSeconds * 60f));
+        Assert.True(done, "the level was not won in time");
+        Assert.Equal(enum_HudPanel_Id.HUD_RESULTS_WIN, GameBarManager.instance!.en_HudPanel_Id);
+    }
+
+    /// Plays the loaded level to a loss: the enemies are left to break the door.
+    public void Lose(float maxSeconds = 120f)
+    {
+        Touch();
+        Assert.True(StepUntilState(enumLevelHandlerState.LEVEL_FINISH, maxSeconds), "the level was not lost in time");
+        Assert.Equal(enum_HudPanel_Id.HUD_RESULTS_FAILE, GameBarManager.instance!.en_HudPanel_Id);
+    }
+
+    /// The results panel's next-level button, then the card panel's start button.
+    public void Next()
+    {
+        Level.NextLevel();
+        Host.Step();
+        Level.en_LevelHandlerState = enumLevelHandlerState.LEVEL_WAIT_START;
+        Host.Step(2);
+        Assert.Equal(enumLevelHandlerState.LEVEL_IDLE, Level.en_LevelHandlerState);
     }
 
     /// The player's first touch on the joystick.
@@ -42,8 +85,9 @@ internal sealed class LevelDriver
 
     public static List<Npc_NavMesh> LivingEnemies() => Enemies().Where(e => !e.bDead).ToList();
 
+    /// A part of the enemy's skeleton, also once the corpse lies apart from the enemy.
     public static GameObject Part(Npc_NavMesh npc, enum_BodyParts kind) =>
-        npc.GetComponentsInChildren<Npc_BodyParts>(true).First(p => p.en_BodyParts == kind).GameObject;
+        npc.m_RagdollHandler_Com!.m_BodyParts.First(p => p!.en_BodyParts == kind)!.GameObject;
 
     /// A bullet hit: power doubled on the head of a living enemy, a head shot when that beats its life.
     public static void Shoot(Npc_NavMesh npc, enum_BodyParts kind, float power, float factor = 1f)

@@ -22,6 +22,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public bool Unlit;
         public Matrix4x4[] Transforms = new Matrix4x4[16];
         public Vector3 FirstColor;
+        public float Nearest;
         public int Count;
     }
 
@@ -43,6 +44,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly List<Single> opaqueSingles = new(), transparents = new();
     readonly FrameLighting lighting = new();
     readonly List<(float Score, Light Light)> pointLights = new();
+    static readonly Comparison<Batch> nearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
     readonly Comparison<Single> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     readonly Comparison<(float Score, Light Light)> strongestFirst = static (a, b) => b.Score.CompareTo(a.Score);
 
@@ -63,6 +65,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public List<DrawItem>? Capture { get; set; }
 
     public QualityProfile Quality { get; set; } = QualityProfile.For(2);
+
+    /// The library camera of the last camera drawn (for benchmark replays).
+    public Camera3D LastCamera { get; private set; }
 
     /// Draws every camera of the world into the current target (window or render texture).
     public void Draw(RenderWorld world, int width, int height)
@@ -101,14 +106,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         litInstanced.SetFrame(lighting);
 
         Rlgl.SetClipPlanes(near, far);
+        LastCamera = rc;
         BeginMode3D(rc);
-        if (cam.ClearFlags == CameraClearFlags.Skybox && skyMat != null)
-        {
-            var disc = skyMat.SunDisc;
-            sky.Draw(rc.Position, skyMat.Top.Rgb, skyMat.Horizon.Rgb, skyMat.Bottom.Rgb, lighting.SunDir, disc.ToVector4(), far * 0.9f);
-        }
         Collect(world, cam, eye, fwd, near, far, width / (float)Math.Max(1, height));
         DrawOpaque();
+        // the sky after the opaque objects: the depth test skips every pixel they already cover
+        if (cam.ClearFlags == CameraClearFlags.Skybox && skyMat != null)
+            sky.Draw(rc.Position, skyMat.Top.Rgb, skyMat.Horizon.Rgb, skyMat.Bottom.Rgb, lighting.SunDir, skyMat.SunDisc.ToVector4(), far * 0.9f);
         DrawTransparent();
         EndMode3D();
     }
@@ -190,6 +194,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (MathF.Abs(v.X) * cosH - v.Z * tanH * cosH > radius) continue;
             if (MathF.Abs(v.Y) * cosV - v.Z * tanV * cosV > radius) continue;
 
+            if (mesh.Lod is { VertexCount: > 0 } lod && v.Z > mesh.LodDistance * Quality.LodScale) mesh = lod;
             var gm = gpu.Get(mesh);
             var xf = Mirror.World(m);
             var color = mat.FinalColor;
@@ -217,7 +222,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 activeBatches.Add(batch);
                 batch.FirstColor = color.Rgb;
+                batch.Nearest = float.MaxValue;
             }
+            batch.Nearest = MathF.Min(batch.Nearest, MathF.Max(0f, v.Z - radius));
             if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
             batch.Transforms[batch.Count++] = LitShader.WithTint(xf, color.Rgb);
         }
@@ -226,6 +233,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     void DrawOpaque()
     {
         var capture = Capture;
+        // nearest first, so the depth test spares the pixels of what lies behind
+        activeBatches.Sort(nearestFirst);
         foreach (var b in activeBatches)
         {
             ObjectsDrawn += b.Count;
@@ -238,6 +247,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture;
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(new EColor(b.FirstColor.X, b.FirstColor.Y, b.FirstColor.Z));
                 lit.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, b.Unlit);
+                lit.SetTextured(b.Texture.Id != white.Id);
                 DrawMesh(b.Mesh, material, Untinted(b.Transforms[0], out _));
             }
             else
@@ -245,6 +255,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture;
                 materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
                 litInstanced.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, b.Unlit);
+                litInstanced.SetTextured(b.Texture.Id != white.Id);
                 fixed (Matrix4x4* p = b.Transforms) DrawMeshInstanced(b.Mesh, materialInstanced, p, b.Count);
             }
             DrawCalls++;
@@ -275,6 +286,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex != null ? gpu.Get(tex) : white;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(mat.FinalColor);
         lit.SetSurface(mat.DrawOffset, mat.TextureScale, mat.Emission.Rgb, mat.Unlit);
+        lit.SetTextured(tex != null);
         DrawMesh(s.Mesh, material, s.Transform);
         Capture?.Add(new DrawItem { Mesh = s.Mesh, Transform = s.Transform, Color = ToRaylib(mat.FinalColor) });
         DrawCalls++;
@@ -294,6 +306,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         BeginMode3D(camera);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
         lit.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, false);
+        lit.SetTextured(false);
         foreach (var it in items)
         {
             material.Maps[(int)MaterialMapIndex.Albedo].Color = it.Color;

@@ -12,6 +12,7 @@ internal sealed unsafe class WindowHost : IDisposable
     RenderTexture2D target;
     bool hasTarget;
     int lastFps = -2;
+    int? frameRateOverride;
 
     WindowHost(Font regular, Font bold)
     {
@@ -62,7 +63,7 @@ internal sealed unsafe class WindowHost : IDisposable
         facts.ScreenWidth = Math.Max(1, GetScreenWidth());
         facts.ScreenHeight = Math.Max(1, GetScreenHeight());
         facts.FullScreen = IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
-        int fps = facts.TargetFrameRate <= 0 ? 60 : facts.TargetFrameRate;
+        int fps = frameRateOverride ?? (facts.TargetFrameRate <= 0 ? 60 : facts.TargetFrameRate);
         if (fps != lastFps)
         {
             SetTargetFPS(fps);
@@ -73,9 +74,10 @@ internal sealed unsafe class WindowHost : IDisposable
         RenderScale = Math.Clamp(facts.RenderScale * q.RenderScale, 0.25f, 1f);
     }
 
-    /// Frame rate cap; 0 draws as fast as possible (benchmarks).
+    /// Frame rate cap over the game's own target; 0 draws as fast as possible (benchmarks, screenshots).
     public void SetFrameRateCap(int fps)
     {
+        frameRateOverride = fps;
         SetTargetFPS(fps);
         lastFps = fps;
     }

@@ -31,6 +31,12 @@ public sealed class Mesh
     /// Three indices per triangle into Vertices.
     public int[] Indices { get; set; } = [];
 
+    /// A simpler stand-in drawn beyond LodDistance from the camera, or null.
+    public Mesh? Lod { get; set; }
+
+    /// Distance in world units past which Lod is drawn instead.
+    public float LodDistance { get; set; } = 20f;
+
     public int VertexCount => Vertices.Length;
     public int TriangleCount => Indices.Length / 3;
 

@@ -34,6 +34,7 @@ public static class GameScenes
         new GameObject("AnalyticsHandler").AddComponent<AnalyticsHandler>();
         new GameObject("CheckWiFi").AddComponent<CheckWiFi>();
         new GameObject("GDPR").AddComponent<Game_GDPR>();
+        SoundSetup.CreateSoundManager();
     }
 
     static void BuildPreloader(Scene scene)
@@ -44,6 +45,7 @@ public static class GameScenes
 
     static void BuildGame(Scene scene)
     {
+        SoundSetup.CreateLevelMusic();
         LevelScene.Build(scene);
         foreach (var build in GameSceneBuilders) build(scene);
     }

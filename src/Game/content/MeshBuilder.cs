@@ -71,6 +71,29 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// A flat horizontal surface facing up, split into cells so per-vertex light and fog stay smooth on it.
+    public MeshBuilder Grid(Vector3 center, Vector2 size, int cellsX, int cellsZ)
+    {
+        cellsX = Math.Max(1, cellsX);
+        cellsZ = Math.Max(1, cellsZ);
+        int first = positions.Count;
+        for (int z = 0; z <= cellsZ; z++)
+            for (int x = 0; x <= cellsX; x++)
+            {
+                float u = x / (float)cellsX, v = z / (float)cellsZ;
+                Vertex(center + new Vector3((u - 0.5f) * size.X, 0, (v - 0.5f) * size.Y), Vector3.UnitY, new Vector2(u * size.X, v * size.Y));
+            }
+        int row = cellsX + 1;
+        for (int z = 0; z < cellsZ; z++)
+            for (int x = 0; x < cellsX; x++)
+            {
+                int a = first + z * row + x;
+                Triangle(a, a + 1, a + row + 1);
+                Triangle(a, a + row + 1, a + row);
+            }
+        return this;
+    }
+
     public MeshBuilder Box(Vector3 center, Vector3 size, Vector2? uvPerUnit = null)
     {
         var h = size * 0.5f;

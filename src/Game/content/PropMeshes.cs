@@ -7,12 +7,13 @@ namespace Vandrelle.Game;
 /// Sizes are in world units with the base at y = 0, front towards -z.
 public static class PropMeshes
 {
-    static readonly Lazy<Mesh> barrel = new(BuildBarrel);
-    static readonly Lazy<Mesh> crate = new(BuildCrate);
-    static readonly Lazy<Mesh> fence = new(BuildFence);
-    static readonly Lazy<Mesh> car = new(BuildCar);
-    static readonly Lazy<Mesh> lampPost = new(BuildLampPost);
-    static readonly Lazy<Mesh> tree = new(BuildTree);
+    // Far away a prop is a few pixels high: its stand-in keeps the colours with a tenth of the triangles.
+    static readonly Lazy<Mesh> barrel = new(() => WithLod(BuildBarrel(), BuildBarrelLod(), 18f));
+    static readonly Lazy<Mesh> crate = new(() => WithLod(BuildCrate(), BuildCrateLod(), 16f));
+    static readonly Lazy<Mesh> fence = new(() => WithLod(BuildFence(), BuildFenceLod(), 20f));
+    static readonly Lazy<Mesh> car = new(() => WithLod(BuildCar(), BuildCarLod(), 30f));
+    static readonly Lazy<Mesh> lampPost = new(() => WithLod(BuildLampPost(), BuildLampPostLod(), 30f));
+    static readonly Lazy<Mesh> tree = new(() => WithLod(BuildTree(), BuildTreeLod(), 30f));
     static readonly Lazy<Mesh> building = new(BuildBuilding);
 
     /// A red steel drum, 0.6 across, 0.9 high.
@@ -42,13 +43,71 @@ public static class PropMeshes
         ("LampPost", LampPost), ("Tree", Tree), ("BuildingBlock", BuildingBlock),
     ];
 
+    static Mesh WithLod(Mesh full, Mesh lod, float distance)
+    {
+        full.Lod = lod;
+        full.LodDistance = distance;
+        return full;
+    }
+
+    static Mesh BuildBarrelLod()
+    {
+        var b = new MeshBuilder { Color = new Color(0.72f, 0.13f, 0.09f) };
+        b.Cylinder(new Vector3(0, 0.45f, 0), 0.3f, 0.9f, 8);
+        return b.Build("Barrel LOD");
+    }
+
+    static Mesh BuildCrateLod()
+    {
+        var b = new MeshBuilder { Color = new Color(0.62f, 0.44f, 0.25f) };
+        b.Box(new Vector3(0, 0.5f, 0), Vector3.One);
+        return b.Build("Crate LOD");
+    }
+
+    static Mesh BuildFenceLod()
+    {
+        var b = new MeshBuilder { Color = new Color(0.8f, 0.77f, 0.69f) };
+        b.Box(new Vector3(0, 0.55f, 0), new Vector3(2.1f, 1.1f, 0.06f));
+        return b.Build("Fence LOD");
+    }
+
+    static Mesh BuildCarLod()
+    {
+        var b = new MeshBuilder { Color = new Color(0.15f, 0.4f, 0.8f) };
+        b.Box(new Vector3(0, 0.6f, 0), new Vector3(1.8f, 0.6f, 4f));
+        b.Box(new Vector3(0, 1.15f, 0.2f), new Vector3(1.6f, 0.55f, 2.1f));
+        b.Color = new Color(0.08f, 0.08f, 0.09f);
+        b.Box(new Vector3(0, 0.3f, -1.3f), new Vector3(1.9f, 0.6f, 0.6f));
+        b.Box(new Vector3(0, 0.3f, 1.3f), new Vector3(1.9f, 0.6f, 0.6f));
+        return b.Build("Car LOD");
+    }
+
+    static Mesh BuildLampPostLod()
+    {
+        var b = new MeshBuilder { Color = new Color(0.18f, 0.2f, 0.22f) };
+        b.Box(new Vector3(0, 2.05f, 0), new Vector3(0.14f, 4.1f, 0.14f));
+        b.Box(new Vector3(0.45f, 4.0f, 0), new Vector3(0.9f, 0.08f, 0.08f));
+        b.Color = new Color(1f, 0.93f, 0.65f);
+        b.Box(new Vector3(0.85f, 3.82f, 0), new Vector3(0.3f, 0.16f, 0.3f));
+        return b.Build("LampPost LOD");
+    }
+
+    static Mesh BuildTreeLod()
+    {
+        var b = new MeshBuilder { Color = new Color(0.42f, 0.28f, 0.16f) };
+        b.Frustum(new Vector3(0, 1f, 0), 0.22f, 0.14f, 2f, 5, caps: false);
+        b.Color = new Color(0.22f, 0.53f, 0.2f);
+        b.Ellipsoid(new Vector3(0, 3f, 0), new Vector3(1.4f, 1.5f, 1.4f), 4, 6);
+        return b.Build("Tree LOD");
+    }
+
     static Mesh BuildBarrel()
     {
         var b = new MeshBuilder { Color = new Color(0.75f, 0.12f, 0.08f) };
-        b.Cylinder(new Vector3(0, 0.45f, 0), 0.3f, 0.9f, 20);
+        b.Cylinder(new Vector3(0, 0.45f, 0), 0.3f, 0.9f, 16);
         b.Color = new Color(0.25f, 0.25f, 0.27f);
         foreach (float y in new[] { 0.06f, 0.32f, 0.58f, 0.84f })
-            b.Cylinder(new Vector3(0, y, 0), 0.315f, 0.05f, 20);
+            b.Cylinder(new Vector3(0, y, 0), 0.315f, 0.05f, 16, caps: false);
         b.Color = new Color(0.95f, 0.8f, 0.1f);
         b.Quad(new(-0.12f, 0.38f, -0.302f), new(0.12f, 0.38f, -0.302f), new(0.12f, 0.52f, -0.302f), new(-0.12f, 0.52f, -0.302f), -Vector3.UnitZ);
         return b.Build("Barrel");
@@ -69,7 +128,7 @@ public static class PropMeshes
             (new(-0.48f, 0.05f, 0), new(0.06f, 0.1f, 1f)), (new(0.48f, 0.05f, 0), new(0.06f, 0.1f, 1f)),
             (new(-0.48f, 0.95f, 0), new(0.06f, 0.1f, 1f)), (new(0.48f, 0.95f, 0), new(0.06f, 0.1f, 1f)),
         })
-            b.BevelBox(c, s, 0.012f);
+            b.Box(c, s);
         // diagonal braces on front and back
         foreach (float z in new[] { -0.49f, 0.49f })
         {

@@ -42,10 +42,8 @@ public static class TestStreet
         var grass = new Material(new Color(0.3f, 0.5f, 0.22f), "Grass");
         var paint = new Material(new Color(0.95f, 0.92f, 0.8f), "RoadPaint");
 
-        Add(root, "Ground", ProceduralMeshes.Box, grass, new Vector3(0, -0.55f, 60), new Vector3(200, 1, 260));
-        Add(root, "Road", ProceduralMeshes.Box, asphalt, new Vector3(0, -0.04f, 60), new Vector3(9, 0.1f, 240));
-        for (int s = -1; s <= 1; s += 2)
-            Add(root, "Pavement", ProceduralMeshes.BevelBox, pavement, new Vector3(s * 7f, 0.05f, 60), new Vector3(5, 0.2f, 240));
+        Add(root, "Ground", Ground.Value, Material(Color.White, "Ground"), Vector3.Zero, Vector3.One);
+        _ = grass; _ = asphalt; _ = pavement;
         for (int i = 0; i < 24; i++)
             Add(root, "Stripe", ProceduralMeshes.Box, paint, new Vector3(0, 0.02f, i * 8f), new Vector3(0.25f, 0.02f, 3f));
 
@@ -115,6 +113,25 @@ public static class TestStreet
         }
         return root;
     }
+
+    // Grass, road and pavements as one subdivided mesh, so lamp light and fog fall smoothly across it.
+    static readonly Lazy<Mesh> Ground = new(() =>
+    {
+        var b = new MeshBuilder { Color = new Color(0.3f, 0.5f, 0.22f) };
+        b.Grid(new Vector3(-52.5f, -0.05f, 60), new Vector2(95, 260), 12, 32);
+        b.Grid(new Vector3(52.5f, -0.05f, 60), new Vector2(95, 260), 12, 32);
+        b.Color = new Color(0.22f, 0.23f, 0.25f);
+        b.Grid(new Vector3(0, -0.04f, 60), new Vector2(9, 260), 3, 65);
+        b.Color = new Color(0.62f, 0.6f, 0.56f);
+        for (int s = -1; s <= 1; s += 2)
+        {
+            b.Grid(new Vector3(s * 7f, 0.15f, 60), new Vector2(5, 260), 2, 65);
+            b.Box(new Vector3(s * 4.5f, 0.05f, 60), new Vector3(0.12f, 0.2f, 260));
+        }
+        return b.Build("Street ground");
+    });
+
+    static Material Material(Color c, string name) => new(c, name);
 
     static GameObject Add(GameObject root, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
     {

@@ -19,5 +19,8 @@ public static class GameStatics
         ProFile.ResetStatics();
         AdsHandler.ResetStatics();
         CheckWiFi.ResetStatics();
+        CameraShaker.ResetStatics();
+        SoundManager.ResetStatics();
+        LevelMusic.ResetStatics();
     }
 }
