@@ -22,6 +22,9 @@ internal static class GameLoop
         AddStandInLevel();
         var runtime = GameBoot.Start(options);
         window.Sync(runtime.Device);
+        var backend = RaylibAudioBackend.Open(out var device);
+        AudioSystem.Current.Backend = backend;
+        var input = new DesktopInput();
         bool screenshot = options.ScreenshotFile != null;
         if (screenshot) window.SetFrameRateCap(0);
         int frames = 0, gameFrames = 0;
@@ -31,6 +34,9 @@ internal static class GameLoop
         {
             if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
             window.Sync(runtime.Device);
+            // the music (and every sound) waits while the player is in another window
+            AudioSystem.Current.ListenerPaused = !IsWindowFocused();
+            input.Poll();
             // screenshots step a fixed frame so the picture does not depend on the machine's speed
             float dt = screenshot ? 1f / 60f : GetFrameTime();
             runtime.Step(dt);
@@ -53,6 +59,7 @@ internal static class GameLoop
             }
         }
         runtime.Shutdown();
+        device?.Dispose();
         return result;
     }
 }
