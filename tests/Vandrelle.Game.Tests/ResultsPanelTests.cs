@@ -246,4 +246,69 @@ public class ResultsPanelTests
         Assert.Equal(coins + 10000, ProFile.str_PlayerData.iCoins);
         Assert.Equal(saved, PlayerPrefs.GetInt("Ad_iCoins"));
     }
+
+    /// A button on the UI root for the controls the built panels do not carry.
+    static GameObject Button<T>(string name) where T : Component, new()
+    {
+        var go = new GameObject(name, GameObject.FindObjectOfType<UIRoot>()!.Node);
+        var w = go.AddComponent<UISprite>();
+        w.Size = new System.Numerics.Vector2(300f, 120f);
+        w.HasCollider = true;
+        w.Depth = 100;
+        go.AddComponent<UIPanel>().Depth = 100;
+        go.AddComponent<T>();
+        return go;
+    }
+
+    [Fact]
+    public void The_card_panel_and_map_buttons_lead_where_they_say_and_the_delayed_card_control_waits_for_the_clock()
+    {
+        var d = PanelDriver.Boot();
+        var bar = PanelDriver.Bar;
+        var level = LevelDriver.Level;
+        string loaded = level.s_PrefabName;
+
+        var toCards = Button<NGUI_NextCardPanel>("ToCards");
+        d.Host.Step();
+        d.Tap(toCards);
+        Assert.Equal(enum_HudPanel_Id.HUD_CARD, bar.en_HudPanel_Id);
+        Assert.Equal(loaded, level.s_PrefabName);
+        GameObject.DestroyImmediate(toCards);
+
+        var map = Button<NGUI_NextLevel>("ToMap");
+        var pop = map.AddComponent<TweenScale>();
+        pop.Enabled = false;
+        map.SetActive(false);
+        map.SetActive(true);
+        Assert.True(pop.Enabled); // replays its scale tween when shown
+        bar.b_ReturnToMapPanel = true;
+        d.Host.Step();
+        d.Tap(map);
+        Assert.Equal(enum_HudPanel_Id.HUD_MAPS, bar.en_HudPanel_Id);
+        Assert.False(bar.b_ReturnToMapPanel);
+        GameObject.DestroyImmediate(map);
+
+        var group = new GameObject("Delayed", GameObject.FindObjectOfType<UIRoot>()!.Node);
+        var control = group.AddComponent<NGUI_Pendulum_NextCardPanel>();
+        var hidden = new GameObject("Button", group.Node);
+        hidden.SetActive(false);
+        control.m_HidenButton = hidden;
+        bar.en_HudPanel_Id = enum_HudPanel_Id.HUD_RESULTS_WIN;
+        d.Host.Step();
+        // with its defaults it appears once the game clock has passed 2 seconds
+        Assert.Equal(Time.GameTime > 2f, hidden.ActiveSelf);
+        d.Host.StepSeconds(2.1f);
+        Assert.True(hidden.ActiveSelf);
+        control.ResetButton();
+        Assert.False(hidden.ActiveSelf);
+        d.Host.StepSeconds(1.1f);
+        Assert.True(hidden.ActiveSelf);
+        bar.en_PopUp_Id = enum_PopUp_Id.POP_UP_PANEL_BLACK;
+        control.OnButtonClick();
+        Assert.Equal(enum_HudPanel_Id.HUD_RESULTS_WIN, bar.en_HudPanel_Id);
+        bar.en_PopUp_Id = enum_PopUp_Id.POP_UP_NONE;
+        control.OnButtonClick();
+        Assert.Equal(enum_HudPanel_Id.HUD_CARD, bar.en_HudPanel_Id);
+        Assert.Equal(loaded, level.s_PrefabName);
+    }
 }

@@ -128,7 +128,7 @@ internal static class ResultsPanelContent
         {
             float rad = angle * MathF.PI / 180f;
             var pos = new Vector2(-MathF.Sin(rad), MathF.Cos(rad)) * (ZoneRadius + 95f);
-            var l = Label(arc, "Mark_x" + mult, "x" + mult, pos, new Vector2(200f, 90f), 76, ZoneColor(mult));
+            var l = Label(arc, "Mark_x" + mult, "\u00d7" + mult, pos, new Vector2(200f, 90f), 76, ZoneColor(mult));
             l.Effect = UILabelEffect.Outline;
         }
     }
