@@ -91,6 +91,18 @@ public sealed class PanelShotTests(WindowFixture window)
             var cards = Show(enum_HudPanel_Id.HUD_CARD, 10, "cards");
             Assert.True(Count(cards, PriceRed, 40, h / 4, h * 3 / 4) > 50, "no red price on an unpayable card");
             Assert.True(Count(cards, Green, 25, 0, h / 4) > 2000, "no start button");
+
+            // a click on the payable door card: 245 of the 300 coins go, the next price shows in red
+            var door = GameObject.FindObjectsOfType<NGUI_RewardCard>().First(c => c.en_CardType == enum_CardType.CARD_DOOR);
+            var at = door.GetComponent<UIWidget>()!.ScreenBounds.Center;
+            UICamera.Press(UICamera.MouseId, at);
+            Runtime.Current.Step(1f / 60f);
+            UICamera.Release(UICamera.MouseId, at);
+            var bought = Show(enum_HudPanel_Id.HUD_CARD, 5, "cards_bought");
+            Assert.Equal(55, ProFile.str_PlayerData.iCoins);
+            Assert.Equal("605", door.l_CoinsCost!.Text);
+            Assert.Equal("2", door.l_Level!.Text);
+            Assert.True(Count(bought, PriceRed, 40, h / 4, h * 3 / 4) > Count(cards, PriceRed, 40, h / 4, h * 3 / 4), "the door price did not turn red");
         }
         finally
         {
