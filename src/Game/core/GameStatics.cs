@@ -17,6 +17,8 @@ public static class GameStatics
         PlayGroundHandler.ResetStatics();
         SceneLighting.ResetStatics();
         ProFile.ResetStatics();
+        AdsHandler.ResetStatics();
+        CheckWiFi.ResetStatics();
         CameraShaker.ResetStatics();
         SoundManager.ResetStatics();
         LevelMusic.ResetStatics();
