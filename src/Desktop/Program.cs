@@ -22,6 +22,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.PlayLevel) return HeadlessLevelRun.Run(options);
         // Until the window lands every run is headless.
         return HeadlessRun.Run(options);
     }

@@ -125,9 +125,13 @@ public static class EnemyContent
         }
         var body = go.AddComponent<Rigidbody>();
         body.Mass = mass;
-        body.Drag = 0.5f;
-        body.AngularDrag = 5f;
+        // damped enough that a corpse settles within a couple of seconds
+        body.Drag = 1.5f;
+        body.AngularDrag = 8f;
         body.IsKinematic = true;
+        // Out of the simulation while the enemy lives: its colliders follow the animation as still
+        // scenery for bullets and blasts, and the ragdoll switches the body on at death.
+        body.Enabled = false;
         if (joinedTo != null)
         {
             var joint = go.AddComponent<CharacterJoint>();
@@ -136,6 +140,7 @@ public static class EnemyContent
             joint.SwingLimit = 40f;
             joint.LowTwistLimit = -20f;
             joint.HighTwistLimit = 20f;
+            joint.Enabled = false; // the ragdoll joins the parts when the enemy dies
         }
         var part = go.AddComponent<Npc_BodyParts>();
         part.en_BodyParts = kind;

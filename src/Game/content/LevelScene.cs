@@ -29,6 +29,7 @@ public static class LevelScene
     public static void Build(Scene scene)
     {
         _ = scene;
+        GameLayers.SetUpCollisions();
         if (GameBarManager.instance == null) new GameObject("GameBarManager").AddComponent<GameBarManager>();
         var handler = new GameObject("PlayGroundHandler").AddComponent<PlayGroundHandler>();
         foreach (var t in Levels) handler.m_PlayGroundList.Add(t);
