@@ -13,6 +13,8 @@ public sealed class CommandLine
     public bool PlayLevel { get; private set; }
     public bool Help { get; private set; }
     public int Seed { get; private set; } = Environment.TickCount;
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
 
     public const string Usage = """
         usage: Vandrelle [options]
@@ -23,6 +25,7 @@ public sealed class CommandLine
           --screenshot FILE   run until the first level is shown, save a PNG, exit
           --bench             run the benchmark scene and print its figures as JSON
           --play-level        with --headless: play one auto-tuned level and print its figures
+          --size WxH          window size (default 1280x720)
           --help              show this text
         """;
 
@@ -43,6 +46,7 @@ public sealed class CommandLine
                 case "--seed": c.Seed = Int(a, Value(args, ref i)); break;
                 case "--profile-dir": c.ProfileDir = Value(args, ref i); break;
                 case "--screenshot": c.ScreenshotFile = Value(args, ref i); break;
+                case "--size": (c.Width, c.Height) = Size(a, Value(args, ref i)); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
@@ -58,6 +62,15 @@ public sealed class CommandLine
 
     static int Int(string option, string s) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : throw new ArgumentException($"{option} needs a whole number, not '{s}'");
+
+    static (int, int) Size(string option, string s)
+    {
+        var parts = s.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w is >= 320 and <= 16384 && h is >= 240 and <= 16384)
+            return (w, h);
+        throw new ArgumentException($"{option} needs WIDTHxHEIGHT between 320x240 and 16384x16384, not '{s}'");
+    }
 
     static int PositiveInt(string option, string s)
     {

@@ -1,5 +1,3 @@
-using Vandrelle.Engine;
-
 namespace Vandrelle.Desktop;
 
 public static class Program
@@ -22,8 +20,25 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options.PlayLevel) return HeadlessLevelRun.Run(options);
-        // Until the window lands every run is headless.
-        return HeadlessRun.Run(options);
+        if (options.Headless)
+        {
+            if (options.ScreenshotFile != null || options.Bench)
+            {
+                Console.Error.WriteLine("error: --headless draws nothing, so it cannot take --screenshot or --bench");
+                return 2;
+            }
+            return options.PlayLevel ? HeadlessLevelRun.Run(options) : HeadlessRun.Run(options);
+        }
+
+        var window = WindowHost.TryOpen(options.Width, options.Height, "Vandrelle", out var error);
+        if (window == null)
+        {
+            Console.Error.WriteLine($"error: {error}. {WindowGuard.HeadlessHint}");
+            return WindowGuard.NoDisplayExitCode;
+        }
+        using (window)
+        {
+            return options.Bench ? Bench.Run(window, options) : GameLoop.Run(window, options);
+        }
     }
 }

@@ -10,7 +10,9 @@ public sealed partial class PhysicsWorld
 
     readonly Action<Arbiter> onBeginCollide;
     readonly HashSet<(ulong, ulong)> seenPairs = new();
-    readonly List<PendingContact> pendingContacts = new();
+    List<PendingContact> pendingContacts = new();
+    List<PendingContact> delivering = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> listensForContacts = new();
     readonly List<Component> receivers = new();
 
     // Runs inside the Jitter step: only copies the contact out.
@@ -59,16 +61,34 @@ public sealed partial class PhysicsWorld
     void DeliverContacts()
     {
         if (pendingContacts.Count == 0) return;
-        var batch = pendingContacts.ToArray();
-        pendingContacts.Clear();
-        foreach (var e in batch)
+        (delivering, pendingContacts) = (pendingContacts, delivering);
+        foreach (var e in delivering)
         {
             // The normal runs from A to B: B is pushed along it, A against it.
             if (!e.A.IsRegistered || !e.B.IsRegistered) continue;
-            Send(e.A, new Collision(e.B, e.PointOnB, -e.Normal, -e.VelocityAB));
+            if (Listens(e.A)) Send(e.A, new Collision(e.B, e.PointOnB, -e.Normal, -e.VelocityAB));
             if (!e.A.IsRegistered || !e.B.IsRegistered) continue;
-            Send(e.B, new Collision(e.A, e.PointOnA, e.Normal, e.VelocityAB));
+            if (Listens(e.B)) Send(e.B, new Collision(e.A, e.PointOnA, e.Normal, e.VelocityAB));
         }
+        delivering.Clear();
+    }
+
+    // Debris and scenery rarely listen: no notification is built for them.
+    static bool Listens(Collider c)
+    {
+        if (Listens(c.GameObject)) return true;
+        var rb = c.AttachedRigidbody;
+        return rb != null && !ReferenceEquals(rb.GameObject, c.GameObject) && Listens(rb.GameObject);
+    }
+
+    static bool Listens(GameObject go)
+    {
+        foreach (var comp in go.Components)
+            if (listensForContacts.GetOrAdd(comp.GetType(), static t =>
+                    t.GetMethod("OnCollisionEnter", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [typeof(Collision)]) is { } m
+                    && m.DeclaringType != typeof(Component)))
+                return true;
+        return false;
     }
 
     void Send(Collider receiver, Collision collision)

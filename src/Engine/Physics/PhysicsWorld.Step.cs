@@ -10,6 +10,9 @@ public sealed partial class PhysicsWorld
     static readonly Comparison<(int Depth, Rigidbody Body)> byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
     int stepCount;
 
+    /// A kinematic node moved farther than this in one step is placed there instead of driven there.
+    public const float KinematicJump = 2f;
+
     public int StepCount => stepCount;
 
     public void FixedStep(float dt)
@@ -54,7 +57,17 @@ public sealed partial class PhysicsWorld
             var q = node.Rotation;
             rb.velocityBefore = body.Velocity;
             rb.angularVelocityBefore = body.AngularVelocity;
-            if (rb.IsKinematic)
+            if (rb.IsKinematic && Vector3.DistanceSquared(p, body.Position) > KinematicJump * KinematicJump)
+            {
+                // A jump this far is a placement, not a motion: sweeping through would fling whatever lies between.
+                body.Position = p;
+                body.Orientation = q;
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+                rb.velocityBefore = Vector3.Zero;
+                rb.angularVelocityBefore = Vector3.Zero;
+            }
+            else if (rb.IsKinematic)
             {
                 JVector v = (p - (Vector3)body.Position) * inv;
                 JQuaternion dq = (JQuaternion)q * JQuaternion.Conjugate(body.Orientation);

@@ -142,6 +142,12 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     {
         var body = rb.body!;
         if (body.Shapes.Count > 0) body.SetMassInertia(rb.Mass);
+        else
+        {
+            // No shape to take an inertia from: that of a solid ball of half a unit's radius.
+            var inertia = JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, 0.1f * rb.Mass);
+            body.SetMassInertia(inertia, rb.Mass);
+        }
     }
 
     internal static void ApplyMotion(Rigidbody rb)

@@ -110,7 +110,7 @@ public sealed class Rigidbody : Component
         set
         {
             angularVelocity = value;
-            if (body != null && !isKinematic) { body.AngularVelocity = value; body.SetActivationState(true); }
+            if (body != null && !isKinematic) { body.AngularVelocity = ClampSpin(value); body.SetActivationState(true); }
         }
     }
 
@@ -145,8 +145,9 @@ public sealed class Rigidbody : Component
 
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
-        if (body == null || isKinematic || !IsFinite(force)) return;
+        if (body == null || isKinematic || !IsFinite(force) || !IsFinite(position)) return;
         body.ApplyImpulse(LinearImpulse(force, mode), position);
+        body.AngularVelocity = ClampSpin(body.AngularVelocity);
     }
 
     /// Torque about world axes.
@@ -162,8 +163,16 @@ public sealed class Rigidbody : Component
             ForceMode.Acceleration => torque * dt,
             _ => torque,
         };
-        body.AngularVelocity += change;
+        body.AngularVelocity = ClampSpin(body.AngularVelocity + change);
         body.SetActivationState(true);
+    }
+
+    // Spin is limited at once, so one hard blow cannot whirl the body through its joints in one step.
+    JVector ClampSpin(JVector w)
+    {
+        float max = maxAngularVelocity;
+        float len2 = w.LengthSquared();
+        return len2 > max * max ? w * (max / MathF.Sqrt(len2)) : w;
     }
 
     /// Torque about the body's own axes.

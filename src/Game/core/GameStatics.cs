@@ -17,5 +17,10 @@ public static class GameStatics
         PlayGroundHandler.ResetStatics();
         SceneLighting.ResetStatics();
         ProFile.ResetStatics();
+        AdsHandler.ResetStatics();
+        CheckWiFi.ResetStatics();
+        CameraShaker.ResetStatics();
+        SoundManager.ResetStatics();
+        LevelMusic.ResetStatics();
     }
 }

@@ -38,6 +38,7 @@ public sealed partial class PlayGround : Component
     public int iEndHeapStartCount;
     public float fPlayTime;
     public int iTo;
+    public FirstPersonController? m_FirstPersonController;
 
     /// Length of a bonus level in seconds.
     public const float BonusLevelTime = 30f;
@@ -130,9 +131,7 @@ public sealed partial class PlayGround : Component
     }
 
     /// The level is over: the rig stops firing.
-    public void PlayGraundComplite()
-    {
-    }
+    public void PlayGraundComplite() => m_FirstPersonController?.PlayGraundComplite();
 
     public void DeleteNavMeshSurface() => n_Surface?.RemoveData();
 }

@@ -1,6 +1,6 @@
 namespace Vandrelle.Game;
 
-/// The game's sound effects; the index into the sound manager's clip table.
+/// The sound effects; the value indexes SoundManager.SoundClip.
 public enum enumSoundType
 {
     SOUND_NONE = 0,

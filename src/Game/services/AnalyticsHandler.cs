@@ -27,6 +27,17 @@ public sealed class AnalyticsHandler : Component
 
     public void ReportFirstStart() => Send("first_start", "{}");
 
+    public void ReportCardPress(int iLevel, enum_RewardedWatchLocation en_RewardedWatchLocation, enum_AdsType en_AdsType,
+        int iCardLevel, int iCardCost, int iCoinsLeft, enum_RewardedState en_RewardedState) =>
+        Send("press_card", "{\"game_level\":\"" + Text(iLevel) + "\",\"placement\":\"" + en_RewardedWatchLocation
+            + "\",\"ad_type\":\"" + en_AdsType + "\",\"card_level\":\"" + Text(iCardLevel) + "\",\"card_cost\":\""
+            + Text(iCardCost) + "\",\"coins_left\":\"" + Text(iCoinsLeft) + "\",\"reward_result\":\"" + en_RewardedState + "\"}");
+
+    public void ReportUnlockWeapon(int iLevel, string sWeaponName) =>
+        Send("unlock_weapon", "{\"game_level\":\"" + Text(iLevel) + "\",\"weapon_id\":\"" + sWeaponName + "\"}");
+
+    static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public void ReportLevelStart() => Send("level_start", LevelParameters(false));
 
     public void ReportLevelEnd() => Send("level_finish", LevelParameters(true));

@@ -67,4 +67,43 @@ public sealed class QueryTests : PhysicsFixture
         var list = new List<Collider>();
         Assert.Equal(3, Physics.OverlapSphere(Vector3.Zero, 2f, list));
     }
+
+    [Fact]
+    public void StaticCollidersFollowTheirNodesAndLeaveWhenSwitchedOff()
+    {
+        var wall = Wall("Door", 5f, PhysicsScenes.DebrisLayer);
+        wall.Node.Position = new Vector3(0f, 1f, 8f);
+        Host.Step(2);
+        Assert.True(Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out var hit, 50f));
+        Assert.Equal(7.9f, hit.Distance, 3);
+        wall.GetComponent<BoxCollider>()!.Enabled = false;
+        Assert.False(Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, 50f));
+        wall.GetComponent<BoxCollider>()!.Enabled = true;
+        wall.GetComponent<BoxCollider>()!.Size = new Vector3(4f, 2f, 2f);
+        Assert.True(Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out hit, 50f));
+        Assert.Equal(7f, hit.Distance, 3);
+    }
+
+    sealed class LineCollector : IPhysicsDebugDrawer
+    {
+        public readonly List<(Vector3 A, Vector3 B, uint Colour)> Lines = new();
+        public void DrawLine(Vector3 from, Vector3 to, uint colour) => Lines.Add((from, to, colour));
+        public void DrawTriangle(Vector3 a, Vector3 b, Vector3 c, uint colour) { DrawLine(a, b, colour); DrawLine(b, c, colour); DrawLine(c, a, colour); }
+    }
+
+    [Fact]
+    public void DebugOutlinesLieOnTheCollidersInTheWorld()
+    {
+        Wall("Door", 5f, PhysicsScenes.DebrisLayer); // x ±2, y 0..2, z 4.9..5.1
+        var ball = PhysicsScenes.Ball(new Vector3(3f, 7f, -2f), 0.5f);
+        ball.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var lines = new LineCollector();
+        World.DebugDraw(lines);
+        var wall = lines.Lines.Where(l => l.Colour == PhysicsWorld.StaticColour).ToList();
+        var kin = lines.Lines.Where(l => l.Colour == PhysicsWorld.KinematicColour).ToList();
+        Assert.NotEmpty(wall);
+        Assert.NotEmpty(kin);
+        Assert.All(wall, l => Assert.InRange(l.A.Z, 4.89f, 5.11f));
+        Assert.All(kin, l => Assert.InRange(Vector3.Distance(l.A, new Vector3(3f, 7f, -2f)), 0.3f, 0.55f));
+    }
 }

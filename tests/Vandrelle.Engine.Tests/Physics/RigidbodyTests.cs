@@ -45,6 +45,10 @@ public sealed class RigidbodyTests : PhysicsFixture
     {
         World.Gravity = Vector3.Zero;
         var rb = PhysicsScenes.Ball(Vector3.Zero, 0.2f, mass: 2f).GetComponent<Rigidbody>()!;
+        var bare = new GameObject("NoShape").AddComponent<Rigidbody>(); // a body without colliders keeps its mass too
+        bare.Mass = 2f;
+        bare.AddForce(new Vector3(force, 0f, 0f), mode);
+        Assert.Equal(expected, bare.Velocity.X, 3);
         rb.AddForce(new Vector3(force, 0f, 0f), mode);
         Assert.Equal(expected, rb.Velocity.X, 3);
     }
@@ -140,5 +144,37 @@ public sealed class RigidbodyTests : PhysicsFixture
         var second = Run();
         Assert.Equal(first, second);
         Assert.Contains(first, p => p.Y < 0.5f); // they really fell
+    }
+
+    [Fact]
+    public void FrozenRotationAndSpinLimitHold()
+    {
+        World.Gravity = Vector3.Zero;
+        var upright = PhysicsScenes.Box(Vector3.Zero, new Vector3(0.2f, 1f, 0.2f)).GetComponent<Rigidbody>()!;
+        upright.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        var spinner = PhysicsScenes.Box(new Vector3(5f, 0f, 0f), new Vector3(0.5f)).GetComponent<Rigidbody>()!;
+        spinner.MaxAngularVelocity = 2f;
+        // Off-centre blows would tip the post over and spin the box fast.
+        upright.AddForceAtPosition(new Vector3(1f, 0f, 1f), new Vector3(0f, 0.5f, 0f), ForceMode.Impulse);
+        spinner.AddTorque(new Vector3(0f, 0f, 5f), ForceMode.VelocityChange);
+        Host.Step(30);
+        var up = Vector3.Transform(Vector3.UnitY, upright.Node.Rotation);
+        Assert.True(up.Y > 0.999f, $"still upright: {up}");
+        Assert.True(upright.Velocity.Length() > 0.5f, "but it still moves");
+        Assert.True(spinner.AngularVelocity.Length() <= 2f + 1e-3f);
+    }
+
+    [Fact]
+    public void SleepAndWakeUpOnRequest()
+    {
+        PhysicsScenes.Floor();
+        var box = PhysicsScenes.Box(new Vector3(0f, 0.5f, 0f), new Vector3(1f));
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.Sleep();
+        Assert.True(rb.IsSleeping);
+        rb.WakeUp();
+        Host.Step(3);
+        Assert.False(rb.IsSleeping);
+
     }
 }

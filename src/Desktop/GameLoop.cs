@@ -1,0 +1,65 @@
+using Raylib_cs;
+using Vandrelle.Engine;
+using Vandrelle.Game;
+using static Raylib_cs.Raylib;
+
+namespace Vandrelle.Desktop;
+
+/// The windowed game: the scene chain stepped once per drawn frame by the real frame time.
+internal static class GameLoop
+{
+    /// Frames the first level is shown before a screenshot is taken, so it has settled.
+    const int ScreenshotSettleFrames = 20;
+
+    /// Until the game's levels are built, the game scene shows the test street.
+    public static void AddStandInLevel()
+    {
+        if (GameScenes.GameSceneBuilders.Count == 0) GameScenes.GameSceneBuilders.Add(_ => { TestStreet.Build(); TestHud.Build(); });
+    }
+
+    public static int Run(WindowHost window, CommandLine options)
+    {
+        AddStandInLevel();
+        var runtime = GameBoot.Start(options);
+        window.Sync(runtime.Device);
+        var backend = RaylibAudioBackend.Open(out var device);
+        AudioSystem.Current.Backend = backend;
+        var input = new DesktopInput();
+        bool screenshot = options.ScreenshotFile != null;
+        if (screenshot) window.SetFrameRateCap(0);
+        int frames = 0, gameFrames = 0;
+        int result = 0;
+        var overlay = new Overlay(window);
+        while (!WindowShouldClose())
+        {
+            if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+            window.Sync(runtime.Device);
+            // the music (and every sound) waits while the player is in another window
+            AudioSystem.Current.ListenerPaused = !IsWindowFocused();
+            input.Poll();
+            // screenshots step a fixed frame so the picture does not depend on the machine's speed
+            float dt = screenshot ? 1f / 60f : GetFrameTime();
+            runtime.Step(dt);
+            frames++;
+            if (runtime.Scenes.ActiveSceneIndex == GameScenes.Game) gameFrames++;
+            bool shoot = screenshot && gameFrames >= ScreenshotSettleFrames;
+            var world = RenderWorld.Current;
+            window.DrawFrame(world, overlay.Draw, shoot ? img =>
+            {
+                if (WindowHost.SavePng(img, options.ScreenshotFile!)) Console.WriteLine($"screenshot: {Path.GetFullPath(options.ScreenshotFile!)}");
+                else { Console.Error.WriteLine($"error: could not write {options.ScreenshotFile}"); result = 1; }
+            } : null);
+            if (shoot) break;
+            if (options.Frames is int max && frames >= max) break;
+            if (screenshot && frames > 20_000)
+            {
+                Console.Error.WriteLine("error: the first level was not shown within 20000 frames; no screenshot taken");
+                result = 1;
+                break;
+            }
+        }
+        runtime.Shutdown();
+        device?.Dispose();
+        return result;
+    }
+}

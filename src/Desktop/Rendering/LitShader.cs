@@ -1,0 +1,136 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Vandrelle.Desktop;
+
+/// Ambient + sun + up to 8 point lights + fog + texture scroll + vertex colours, GLSL 330.
+/// The instanced variant takes a per-instance tint packed into the matrix (see WithTint).
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const int MaxPointLights = 8;
+
+    // Lighting and fog are worked out per vertex: the meshes are low-poly and flat-shaded, so it looks
+    // the same, and software GL spends its time per pixel. Large surfaces are built subdivided.
+    const string Vs = """
+        in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal; in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
+        uniform mat4 mvp;
+        uniform vec2 uvOffset;
+        uniform vec2 uvScale;
+        uniform int unlit;
+        uniform vec3 ambient, sunDir, sunColor, viewPos;
+        uniform vec3 fogParams;
+        uniform int pointCount; uniform vec3 pointPos[8], pointColor[8]; uniform float pointRange[8];
+        out vec2 fragUV; out vec4 fragColor; out vec3 fragLight; out float fragFog;
+        void main() {
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+            vec3 tint = vec3(1.0) - vec3(model[0].w, model[1].w, model[2].w);
+            model[0].w = 0.0; model[1].w = 0.0; model[2].w = 0.0;
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(mat3(model) * vertexNormal);
+        #else
+            mat4 model = matModel;
+            vec3 tint = vec3(1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+        #endif
+            vec3 pos = vec3(model * vec4(vertexPosition, 1.0));
+            fragUV = vertexTexCoord * uvScale + uvOffset;
+            fragColor = vertexColor * vec4(tint, 1.0);
+            if (unlit == 1) { fragLight = vec3(1.0); fragFog = 0.0; return; }
+            // a little sky light from above keeps shaded sides readable
+            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
+            for (int i = 0; i < 8; i++) {
+                if (i >= pointCount) break;
+                vec3 d = pointPos[i] - pos;
+                float dist = length(d);
+                float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                light += pointColor[i] * (0.25 + 0.75 * max(dot(n, d / max(dist, 1e-4)), 0.0)) * att * att;
+            }
+            fragLight = light;
+            float dist = length(viewPos - pos);
+            float fog = 0.0;
+            if (fogParams.z > 0.0) { float k = dist * fogParams.z; fog = 1.0 - exp(-k * k); }
+            else if (fogParams.y > fogParams.x) fog = clamp((dist - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0);
+            fragFog = fog;
+        }
+        """;
+
+    const string Fs = """
+        #version 330
+        in vec2 fragUV; in vec4 fragColor; in vec3 fragLight; in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 fogColor;
+        uniform int textured;
+        out vec4 finalColor;
+        void main() {
+            vec4 base = colDiffuse * fragColor;
+            if (textured == 1) base *= texture(texture0, fragUV);
+            finalColor = vec4(mix(base.rgb * fragLight + emission, fogColor, fragFog), base.a);
+        }
+        """;
+
+    public readonly Shader Shader;
+    readonly int ambientLoc, sunDirLoc, sunColorLoc, viewPosLoc, fogColorLoc, fogParamsLoc;
+    readonly int pointCountLoc, pointPosLoc, pointColorLoc, pointRangeLoc, uvOffsetLoc, uvScaleLoc, emissionLoc, unlitLoc, texturedLoc;
+
+    public LitShader(bool instanced)
+    {
+        Shader = LoadShaderFromMemory("#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + Vs, Fs);
+        if (!IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile (see the log).");
+        if (instanced)
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+        int L(string n) => GetShaderLocation(Shader, n);
+        ambientLoc = L("ambient"); sunDirLoc = L("sunDir"); sunColorLoc = L("sunColor"); viewPosLoc = L("viewPos");
+        fogColorLoc = L("fogColor"); fogParamsLoc = L("fogParams"); pointCountLoc = L("pointCount");
+        pointPosLoc = L("pointPos"); pointColorLoc = L("pointColor"); pointRangeLoc = L("pointRange");
+        uvOffsetLoc = L("uvOffset"); uvScaleLoc = L("uvScale"); emissionLoc = L("emission"); unlitLoc = L("unlit"); texturedLoc = L("textured");
+        SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, false);
+        SetTextured(false);
+    }
+
+    /// Without a texture the pixel skips the sampling, which software GL pays for on every pixel.
+    public void SetTextured(bool on) => SetShaderValue(Shader, texturedLoc, on ? 1 : 0, ShaderUniformDataType.Int);
+
+    /// Uniforms stay in the program until changed: once per frame and camera.
+    public void SetFrame(FrameLighting f)
+    {
+        SetShaderValue(Shader, viewPosLoc, f.Eye, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, ambientLoc, f.Ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, sunDirLoc, f.SunDir, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, sunColorLoc, f.SunColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, pointCountLoc, f.PointCount, ShaderUniformDataType.Int);
+        SetShaderValueV(Shader, pointPosLoc, f.PointPos, ShaderUniformDataType.Vec3, MaxPointLights);
+        SetShaderValueV(Shader, pointColorLoc, f.PointColor, ShaderUniformDataType.Vec3, MaxPointLights);
+        SetShaderValueV(Shader, pointRangeLoc, f.PointRange, ShaderUniformDataType.Float, MaxPointLights);
+        SetShaderValue(Shader, fogColorLoc, f.FogColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, fogParamsLoc, f.FogParams, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(Vector2 uvOffset, Vector2 uvScale, Vector3 emission, bool unlit)
+    {
+        SetShaderValue(Shader, uvOffsetLoc, uvOffset, ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, uvScaleLoc, uvScale, ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, emissionLoc, emission, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, unlitLoc, unlit ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    /// Packs a tint as 1 - rgb into the unused bottom row of a raylib-layout affine matrix, so a plain
+    /// matrix means white.
+    public static Matrix4x4 WithTint(Matrix4x4 raylibXf, Vector3 rgb)
+    {
+        raylibXf.M41 = 1 - rgb.X; raylibXf.M42 = 1 - rgb.Y; raylibXf.M43 = 1 - rgb.Z;
+        return raylibXf;
+    }
+
+    public void Dispose() => UnloadShader(Shader);
+}

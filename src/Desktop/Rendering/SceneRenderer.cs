@@ -1,0 +1,331 @@
+using System.Numerics;
+using Raylib_cs;
+using Vandrelle.Engine;
+using static Raylib_cs.Raylib;
+using EColor = Vandrelle.Engine.Color;
+using EMaterial = Vandrelle.Engine.Material;
+using EngineCamera = Vandrelle.Engine.Camera;
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Vandrelle.Desktop;
+
+/// Draws the running scene's cameras: sky, opaque objects batched by mesh (one instanced call per
+/// mesh and texture), then transparent ones farthest first. Reads the scene, never writes it.
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    sealed class Batch
+    {
+        public RMesh Mesh;
+        public Texture2D Texture;
+        public bool Unlit;
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public Vector3 FirstColor;
+        public float Nearest;
+        public int Count;
+    }
+
+    struct Single
+    {
+        public RMesh Mesh;
+        public Matrix4x4 Transform;
+        public EMaterial Material;
+        public float Distance;
+    }
+
+    readonly GpuCache gpu = new();
+    readonly LitShader lit = new(false), litInstanced = new(true);
+    readonly SkyRenderer sky = new();
+    RMaterial material = LoadMaterialDefault(), materialInstanced = LoadMaterialDefault();
+    readonly Texture2D white;
+    readonly Dictionary<(int Mesh, int Texture, bool Unlit), Batch> batches = new();
+    readonly List<Batch> activeBatches = new();
+    readonly List<Single> opaqueSingles = new(), transparents = new();
+    readonly FrameLighting lighting = new();
+    readonly List<(float Score, Light Light)> pointLights = new();
+    static readonly Comparison<Batch> nearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
+    readonly Comparison<Single> farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    readonly Comparison<(float Score, Light Light)> strongestFirst = static (a, b) => b.Score.CompareTo(a.Score);
+
+    public SceneRenderer()
+    {
+        material.Shader = lit.Shader;
+        materialInstanced.Shader = litInstanced.Shader;
+        white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+    }
+
+    public GpuCache Gpu => gpu;
+
+    /// Draw calls and objects of the last frame.
+    public int DrawCalls { get; private set; }
+    public int ObjectsDrawn { get; private set; }
+
+    /// When set, every object drawn is appended here (benchmark replays).
+    public List<DrawItem>? Capture { get; set; }
+
+    public QualityProfile Quality { get; set; } = QualityProfile.For(2);
+
+    /// The library camera of the last camera drawn (for benchmark replays).
+    public Camera3D LastCamera { get; private set; }
+
+    /// Draws every camera of the world into the current target (window or render texture).
+    public void Draw(RenderWorld world, int width, int height)
+    {
+        DrawCalls = 0;
+        ObjectsDrawn = 0;
+        var cams = world.Cameras;
+        if (cams.Count == 0)
+        {
+            ClearBackground(new RColor(0, 0, 0, 255));
+            return;
+        }
+        bool first = true;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            DrawCamera(world, cams[i], width, height, first);
+            first = false;
+        }
+    }
+
+    void DrawCamera(RenderWorld world, EngineCamera cam, int width, int height, bool first)
+    {
+        var node = cam.Node;
+        var eye = node.Position;
+        var fwd = node.Forward;
+        float far = MathF.Min(cam.FarClipPlane, Quality.DrawDistance);
+        float near = Math.Clamp(cam.NearClipPlane, 0.01f, far * 0.5f);
+        var rc = new Camera3D(Mirror.Point(eye), Mirror.Point(eye + fwd), Mirror.Point(node.Up), Math.Clamp(cam.FieldOfView, 1f, 179f), CameraProjection.Perspective);
+
+        var skyMat = world.Skybox;
+        if (cam.ClearFlags == CameraClearFlags.SolidColor || (cam.ClearFlags == CameraClearFlags.Skybox && skyMat == null) || first)
+            ClearBackground(ToRaylib(skyMat != null && cam.ClearFlags == CameraClearFlags.Skybox ? skyMat.Horizon : cam.BackgroundColor));
+
+        PrepareLighting(world, eye, fwd);
+        lit.SetFrame(lighting);
+        litInstanced.SetFrame(lighting);
+
+        Rlgl.SetClipPlanes(near, far);
+        LastCamera = rc;
+        BeginMode3D(rc);
+        Collect(world, cam, eye, fwd, near, far, width / (float)Math.Max(1, height));
+        DrawOpaque();
+        // the sky after the opaque objects: the depth test skips every pixel they already cover
+        if (cam.ClearFlags == CameraClearFlags.Skybox && skyMat != null)
+            sky.Draw(rc.Position, skyMat.Top.Rgb, skyMat.Horizon.Rgb, skyMat.Bottom.Rgb, lighting.SunDir, skyMat.SunDisc.ToVector4(), far * 0.9f);
+        DrawTransparent();
+        EndMode3D();
+    }
+
+    void PrepareLighting(RenderWorld world, Vector3 eye, Vector3 fwd)
+    {
+        var f = lighting;
+        f.Eye = Mirror.Point(eye);
+        f.Ambient = world.AmbientLight.Rgb;
+        var sun = world.Sun;
+        if (sun != null)
+        {
+            f.SunDir = Vector3.Normalize(Mirror.Point(sun.Node.Forward));
+            f.SunColor = sun.Radiance.Rgb;
+        }
+        else
+        {
+            f.SunDir = -Vector3.UnitY;
+            f.SunColor = Vector3.Zero;
+        }
+        if (world.Fog)
+        {
+            f.FogColor = world.FogColor.Rgb;
+            f.FogParams = new Vector3(world.FogStart, world.FogEnd, world.FogDensity);
+        }
+        else
+        {
+            f.FogColor = Vector3.Zero;
+            f.FogParams = Vector3.Zero;
+        }
+        // the point lights that matter most here: bright and near, in front rather than behind
+        pointLights.Clear();
+        foreach (var l in world.Lights)
+        {
+            if (l.Type != LightType.Point || l.Intensity <= 0f || l.Range <= 0f) continue;
+            var d = l.Node.Position - eye;
+            float dist = d.Length();
+            if (dist > l.Range + Quality.DrawDistance) continue;
+            float facing = Vector3.Dot(d, fwd) < -l.Range ? 0.3f : 1f;
+            pointLights.Add((l.Intensity * l.Range * facing / (1f + dist), l));
+        }
+        pointLights.Sort(strongestFirst);
+        int n = Math.Min(pointLights.Count, Math.Min(Quality.PointLights, LitShader.MaxPointLights));
+        for (int i = 0; i < n; i++)
+        {
+            var l = pointLights[i].Light;
+            f.PointPos[i] = Mirror.Point(l.Node.Position);
+            f.PointColor[i] = l.Radiance.Rgb;
+            f.PointRange[i] = l.Range;
+        }
+        f.PointCount = n;
+    }
+
+    void Collect(RenderWorld world, EngineCamera cam, Vector3 eye, Vector3 fwd, float near, float far, float aspect)
+    {
+        foreach (var b in activeBatches) b.Count = 0;
+        activeBatches.Clear();
+        opaqueSingles.Clear();
+        transparents.Clear();
+        var rot = Quaternion.Inverse(cam.Node.Rotation);
+        float tanV = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * Mathf.Deg2Rad);
+        float tanH = tanV * aspect;
+        float cosV = 1f / MathF.Sqrt(1f + tanV * tanV), cosH = 1f / MathF.Sqrt(1f + tanH * tanH);
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            var mat = r.SharedMaterial;
+            if (mesh == null || mat == null || mesh.VertexCount == 0) continue;
+            var m = r.Node.LocalToWorld;
+            // bounding sphere against the view frustum
+            var centre = Vector3.Transform(mesh.BoundsCenter, m);
+            float scale = MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+                MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+            float radius = mesh.BoundsSize.Length() * 0.5f * scale;
+            var v = Vector3.Transform(centre - eye, rot);
+            if (v.Z + radius < near || v.Z - radius > far) continue;
+            if (MathF.Abs(v.X) * cosH - v.Z * tanH * cosH > radius) continue;
+            if (MathF.Abs(v.Y) * cosV - v.Z * tanV * cosV > radius) continue;
+
+            if (mesh.Lod is { VertexCount: > 0 } lod && v.Z > mesh.LodDistance * Quality.LodScale) mesh = lod;
+            var gm = gpu.Get(mesh);
+            var xf = Mirror.World(m);
+            var color = mat.FinalColor;
+            if (mat.Transparent || mat.Additive || color.A < 0.999f)
+            {
+                if (color.A <= 0.002f && !mat.Additive) continue;
+                transparents.Add(new Single { Mesh = gm, Transform = xf, Material = mat, Distance = v.Z });
+                continue;
+            }
+            if (mat.Emission.Rgb != Vector3.Zero || mat.DrawOffset != Vector2.Zero || mat.TextureScale != Vector2.One || !mat.EnableInstancing)
+            {
+                opaqueSingles.Add(new Single { Mesh = gm, Transform = xf, Material = mat, Distance = v.Z });
+                continue;
+            }
+            var tex = mat.MainTexture;
+            var key = (mesh.Id, tex?.Id ?? 0, mat.Unlit);
+            if (!batches.TryGetValue(key, out var batch))
+            {
+                batch = new Batch { Mesh = gm, Unlit = mat.Unlit };
+                batches[key] = batch;
+            }
+            batch.Mesh = gm;
+            batch.Texture = tex != null ? gpu.Get(tex) : white;
+            if (batch.Count == 0)
+            {
+                activeBatches.Add(batch);
+                batch.FirstColor = color.Rgb;
+                batch.Nearest = float.MaxValue;
+            }
+            batch.Nearest = MathF.Min(batch.Nearest, MathF.Max(0f, v.Z - radius));
+            if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
+            batch.Transforms[batch.Count++] = LitShader.WithTint(xf, color.Rgb);
+        }
+    }
+
+    void DrawOpaque()
+    {
+        var capture = Capture;
+        // nearest first, so the depth test spares the pixels of what lies behind
+        activeBatches.Sort(nearestFirst);
+        foreach (var b in activeBatches)
+        {
+            ObjectsDrawn += b.Count;
+            if (capture != null)
+                for (int i = 0; i < b.Count; i++)
+                    capture.Add(new DrawItem { Mesh = b.Mesh, Transform = Untinted(b.Transforms[i], out var c), Color = c });
+            if (b.Count == 1)
+            {
+                // one object: the plain shader is cheaper than an instanced call
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture;
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(new EColor(b.FirstColor.X, b.FirstColor.Y, b.FirstColor.Z));
+                lit.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, b.Unlit);
+                lit.SetTextured(b.Texture.Id != white.Id);
+                DrawMesh(b.Mesh, material, Untinted(b.Transforms[0], out _));
+            }
+            else
+            {
+                materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture;
+                materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
+                litInstanced.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, b.Unlit);
+                litInstanced.SetTextured(b.Texture.Id != white.Id);
+                fixed (Matrix4x4* p = b.Transforms) DrawMeshInstanced(b.Mesh, materialInstanced, p, b.Count);
+            }
+            DrawCalls++;
+        }
+        foreach (var s in opaqueSingles) DrawSingle(s);
+        ObjectsDrawn += opaqueSingles.Count;
+    }
+
+    void DrawTransparent()
+    {
+        if (transparents.Count == 0) return;
+        transparents.Sort(farthestFirst);
+        Rlgl.DisableDepthMask();
+        foreach (var s in transparents)
+        {
+            BeginBlendMode(s.Material.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            DrawSingle(s);
+            EndBlendMode();
+        }
+        Rlgl.EnableDepthMask();
+        ObjectsDrawn += transparents.Count;
+    }
+
+    void DrawSingle(in Single s)
+    {
+        var mat = s.Material;
+        var tex = mat.MainTexture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex != null ? gpu.Get(tex) : white;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(mat.FinalColor);
+        lit.SetSurface(mat.DrawOffset, mat.TextureScale, mat.Emission.Rgb, mat.Unlit);
+        lit.SetTextured(tex != null);
+        DrawMesh(s.Mesh, material, s.Transform);
+        Capture?.Add(new DrawItem { Mesh = s.Mesh, Transform = s.Transform, Color = ToRaylib(mat.FinalColor) });
+        DrawCalls++;
+    }
+
+    static Matrix4x4 Untinted(Matrix4x4 m, out RColor color)
+    {
+        color = new RColor((byte)Math.Clamp((1 - m.M41) * 255f, 0, 255), (byte)Math.Clamp((1 - m.M42) * 255f, 0, 255), (byte)Math.Clamp((1 - m.M43) * 255f, 0, 255), (byte)255);
+        m.M41 = 0; m.M42 = 0; m.M43 = 0;
+        return m;
+    }
+
+    /// Draws a captured list one DrawMesh each with the plain lit shader, as a program that used the
+    /// library directly would.
+    public void DrawRaw(List<DrawItem> items, Camera3D camera)
+    {
+        BeginMode3D(camera);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+        lit.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, false);
+        lit.SetTextured(false);
+        foreach (var it in items)
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = it.Color;
+            DrawMesh(it.Mesh, material, it.Transform);
+        }
+        EndMode3D();
+    }
+
+    public static RColor ToRaylib(EColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        gpu.Dispose();
+        sky.Dispose();
+        lit.Dispose();
+        litInstanced.Dispose();
+    }
+}

@@ -1,0 +1,71 @@
+namespace Vandrelle.Engine;
+
+/// What the running scene draws: the renderers, lights and cameras that are switched on, and the
+/// sky, ambient light and fog. A backend reads it each frame and never writes it.
+public sealed class RenderWorld : IRuntimeSystem
+{
+    readonly List<MeshRenderer> renderers = new();
+    readonly List<Light> lights = new();
+    readonly List<Camera> cameras = new();
+
+    public static RenderWorld Current => Runtime.Current.GetSystem<RenderWorld>();
+
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public IReadOnlyList<Light> Lights => lights;
+
+    /// Switched-on cameras, lowest depth first.
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public Color AmbientLight { get; set; } = new(0.35f, 0.35f, 0.4f);
+    public SkyMaterial? Skybox { get; set; }
+    public bool Fog { get; set; }
+    public Color FogColor { get; set; } = new(0.5f, 0.5f, 0.5f);
+    public float FogStart { get; set; } = 20f;
+    public float FogEnd { get; set; } = 120f;
+    public float FogDensity { get; set; }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in cameras)
+                if (c.CompareTag(Camera.MainCameraTag)) return c;
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
+
+    /// The switched-on directional light with the highest intensity, or null.
+    public Light? Sun
+    {
+        get
+        {
+            Light? best = null;
+            foreach (var l in lights)
+                if (l.Type == LightType.Directional && (best == null || l.Intensity > best.Intensity)) best = l;
+            return best;
+        }
+    }
+
+    internal void Add(MeshRenderer r) => renderers.Add(r);
+    internal void Remove(MeshRenderer r) => SwapRemove(renderers, r);
+    internal void Add(Light l) => lights.Add(l);
+    internal void Remove(Light l) => lights.Remove(l);
+
+    internal void Add(Camera c)
+    {
+        int i = 0;
+        while (i < cameras.Count && cameras[i].Depth <= c.Depth) i++;
+        cameras.Insert(i, c);
+    }
+
+    internal void Remove(Camera c) => cameras.Remove(c);
+
+    // Draw order among opaque renderers does not matter: the renderer batches and sorts its own way.
+    static void SwapRemove<T>(List<T> list, T item) where T : class
+    {
+        int i = list.LastIndexOf(item);
+        if (i < 0) return;
+        list[i] = list[^1];
+        list.RemoveAt(list.Count - 1);
+    }
+}

@@ -1,0 +1,65 @@
+using Vandrelle.Engine;
+
+namespace Vandrelle.Game;
+
+/// Every sound and track of the game, made in code on first use and kept for the rest of the run.
+/// WarmUp makes them all at once on the worker threads, so the first shot of a level does not wait.
+public static class SoundLibrary
+{
+    public const int SoundCount = 46;
+
+    static readonly Lazy<AudioClip>[] sounds = Enumerable.Range(0, SoundCount)
+        .Select(i => new Lazy<AudioClip>(() => Clip(((enumSoundType)i).ToString(), SoundRecipes.Make((enumSoundType)i)))).ToArray();
+    static readonly Lazy<AudioClip>[] guns = Enumerable.Range(0, 6)
+        .Select(i => new Lazy<AudioClip>(() => Clip("GUN_" + ((enum_WeaponType)i).ToString(), GunSoundRecipes.Make((enum_WeaponType)i)))).ToArray();
+    static readonly Lazy<AudioClip> gunEmpty = new(() => Clip("GUN_EMPTY", GunSoundRecipes.Empty()));
+    static readonly Lazy<AudioClip>[] levelTracks = Enumerable.Range(0, MusicRecipes.LevelTrackCount)
+        .Select(i => new Lazy<AudioClip>(() => Clip($"MUSIC_LEVEL_{i + 1:00}", MusicRecipes.LevelTrack(i)))).ToArray();
+    static readonly Lazy<AudioClip> startAmbient = new(() => Clip("LEVEL_MUSIK_START_AMBIENT", MusicRecipes.StartAmbient()));
+    static readonly Lazy<AudioClip> ambient = new(() => Clip("LEVEL_MUSIK_AMBIENT", MusicRecipes.Ambient()));
+    static readonly Lazy<AudioClip> theme = new(() => Clip("LEVEL_MUSIK_THEME_01", MusicRecipes.Theme()));
+
+    public static AudioClip Get(enumSoundType type) => sounds[(int)type].Value;
+
+    /// The effect clips indexed by enumSoundType, as SoundManager.SoundClip holds them.
+    public static List<AudioClip?> SoundClips() => sounds.Select(s => (AudioClip?)s.Value).ToList();
+
+    public static AudioClip Gunshot(enum_WeaponType gun) =>
+        gun is >= enum_WeaponType.WEAPON_TYPE_RIFLE_M4 and <= enum_WeaponType.WEAPON_TYPE_ROCKET ? guns[(int)gun].Value : guns[0].Value;
+
+    public static AudioClip GunEmpty => gunEmpty.Value;
+
+    /// The tracks of SoundManager.m_LevelMusic.
+    public static List<AudioClip> LevelTracks() => levelTracks.Select(t => t.Value).ToList();
+
+    /// LevelMusic.MusicClip, indexed by enumLevelMusikType.
+    public static List<AudioClip?> LevelMusicClips() => [startAmbient.Value, ambient.Value, theme.Value];
+
+    /// Every clip with its name, for checks and tools.
+    public static IEnumerable<AudioClip> All()
+    {
+        foreach (var s in sounds) yield return s.Value;
+        foreach (var g in guns) yield return g.Value;
+        yield return gunEmpty.Value;
+        foreach (var t in levelTracks) yield return t.Value;
+        yield return startAmbient.Value;
+        yield return ambient.Value;
+        yield return theme.Value;
+    }
+
+    /// Makes every clip now, in parallel; the recipes touch no engine state.
+    public static void WarmUp()
+    {
+        var all = new List<Func<AudioClip>>();
+        foreach (var s in sounds) all.Add(() => s.Value);
+        foreach (var g in guns) all.Add(() => g.Value);
+        foreach (var t in levelTracks) all.Add(() => t.Value);
+        all.Add(() => startAmbient.Value);
+        all.Add(() => ambient.Value);
+        all.Add(() => theme.Value);
+        all.Add(() => gunEmpty.Value);
+        Parallel.ForEach(all, make => make());
+    }
+
+    static AudioClip Clip(string name, float[] samples) => new(name, samples, 1, Synth.Rate);
+}

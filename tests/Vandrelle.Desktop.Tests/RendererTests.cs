@@ -1,0 +1,218 @@
+using System.Numerics;
+using Vandrelle.Engine;
+using Vandrelle.Game;
+using static Vandrelle.Desktop.Tests.SceneKit;
+
+namespace Vandrelle.Desktop.Tests;
+
+[Collection("window")]
+public sealed class RendererTests(WindowFixture window)
+{
+    [Fact]
+    public void Red_cube_in_front_of_the_camera_is_at_the_centre_pixel()
+    {
+        WindowFixture.NewRuntime();
+        Camera(Vector3.Zero);
+        Sun();
+        RenderSettings.AmbientLight = new Color(0.1f, 0.1f, 0.1f);
+        Cube(new Vector3(0, 0, 5), Color.Red, unlit: false);
+        var f = window.Draw();
+        var c = f.Centre;
+        Assert.True(c.R > 200 && c.G < 60 && c.B < 60, $"centre pixel {c}");
+        // the cube is centred: red spans the same distance left and right of the centre
+        var box = f.Find(p => p.R > 150 && p.G < 80)!.Value;
+        Assert.InRange((box.MinX + box.MaxX) / 2f, f.Width / 2f - 2, f.Width / 2f + 2);
+        Assert.InRange((box.MinY + box.MaxY) / 2f, f.Height / 2f - 2, f.Height / 2f + 2);
+    }
+
+    [Fact]
+    public void Plus_x_draws_right_of_centre_and_plus_y_above_where_the_camera_projects_them()
+    {
+        WindowFixture.NewRuntime();
+        var cam = Camera(Vector3.Zero);
+        var right = new Vector3(3, 0, 10);
+        var up = new Vector3(0, 2.5f, 10);
+        Cube(right, Color.Green);
+        Cube(up, Color.Blue);
+        var f = window.Draw();
+        var g = f.Find(p => p.G > 200 && p.R < 60 && p.B < 60)!.Value;
+        var b = f.Find(p => p.B > 200 && p.R < 60 && p.G < 60)!.Value;
+        Assert.True(g.MinX > f.Width / 2, $"green (+x) spans x {g.MinX}..{g.MaxX}");
+        Assert.True(b.MinY > f.Height / 2, $"blue (+y) spans y {b.MinY}..{b.MaxY} from the bottom");
+        // the engine's projection lands on what was drawn, and its ray goes back through the object
+        foreach (var (pos, test) in new (Vector3, Func<(int R, int G, int B), bool>)[]
+                 { (right, p => p.G > 200 && p.R < 60), (up, p => p.B > 200 && p.R < 60) })
+        {
+            var s = cam.WorldToScreenPoint(pos);
+            Assert.True(test(f.At(s.X, s.Y)), $"pixel at {s} is {f.At(s.X, s.Y)}");
+            Assert.Equal(10f, s.Z, 3);
+            var ray = cam.ScreenPointToRay(s);
+            var closest = ray.GetPoint(Vector3.Dot(pos - ray.Origin, ray.Direction));
+            Assert.True(Vector3.Distance(closest, pos) < 0.01f, $"ray passes {Vector3.Distance(closest, pos)} from the object");
+        }
+    }
+
+    [Fact]
+    public void A_turned_camera_sees_what_its_projection_says()
+    {
+        WindowFixture.NewRuntime();
+        var cam = Camera(new Vector3(1, 2, -3), new Vector3(10, 30, 0));
+        var target = cam.Node.Position + cam.Node.Forward * 8 + cam.Node.Right * 2 - cam.Node.Up * 1;
+        Cube(target, Color.Yellow, 0.8f);
+        var f = window.Draw();
+        var s = cam.WorldToScreenPoint(target);
+        Assert.True(s.X > f.Width / 2 && s.Y < f.Height / 2, $"projected at {s}");
+        var p = f.At(s.X, s.Y);
+        Assert.True(p.R > 200 && p.G > 200 && p.B < 60, $"pixel at {s} is {p}");
+    }
+
+    [Fact]
+    public void Faces_are_drawn_from_the_front_only()
+    {
+        WindowFixture.NewRuntime();
+        Camera(Vector3.Zero);
+        // the quad faces -z, towards the camera; the one turned round faces away and is culled
+        Object(ProceduralMeshes.Quad, new Vector3(-1.5f, 0, 5), new Material(Color.White) { Unlit = true });
+        Object(ProceduralMeshes.Quad, new Vector3(1.5f, 0, 5), new Material(Color.White) { Unlit = true }, euler: new Vector3(0, 180, 0));
+        var f = window.Draw();
+        var cam = Engine.Camera.Main!;
+        var left = f.At(cam.WorldToScreenPoint(new Vector3(-1.5f, 0, 5)).X, f.Height / 2f);
+        var rightPx = f.At(cam.WorldToScreenPoint(new Vector3(1.5f, 0, 5)).X, f.Height / 2f);
+        Assert.True(left.R > 240, $"front face {left}");
+        Assert.True(rightPx.R < 10, $"back face {rightPx}");
+    }
+
+
+    [Fact]
+    public void Each_sky_setting_draws_its_own_gradient()
+    {
+        var seen = new List<((int R, int G, int B) Top, (int R, int G, int B) Mid)>();
+        foreach (var sky in SkyMaterials.List)
+        {
+            WindowFixture.NewRuntime();
+            var cam = Camera(Vector3.Zero);
+            cam.ClearFlags = CameraClearFlags.Skybox;
+            RenderSettings.Skybox = sky;
+            var f = window.Draw();
+            var top = f.At(f.Width / 2, f.Height - 1);
+            var mid = f.At(f.Width / 4, f.Height / 2);
+            Assert.True(Frame.Near(mid, sky.Horizon, 30), $"{sky.Name}: horizon {mid} vs {sky.Horizon}");
+            seen.Add((top, mid));
+        }
+        for (int i = 0; i < seen.Count; i++)
+            for (int j = i + 1; j < seen.Count; j++)
+                Assert.NotEqual(seen[i], seen[j]);
+        // the gradient runs from the horizon up: the top is not the horizon colour
+        Assert.NotEqual(seen[1].Top, seen[1].Mid);
+    }
+
+    [Fact]
+    public void Fog_turns_far_objects_into_the_fog_colour_and_leaves_near_ones()
+    {
+        WindowFixture.NewRuntime();
+        var cam = Camera(Vector3.Zero);
+        Sun();
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = new Color(0.2f, 0.4f, 0.9f);
+        RenderSettings.FogStartDistance = 5f;
+        RenderSettings.FogEndDistance = 30f;
+        Cube(new Vector3(-1.5f, 0, 3), Color.Red, unlit: false);
+        Cube(new Vector3(12, 0, 40), Color.Red, 4f, unlit: false);
+        var f = window.Draw();
+        var near = f.At(cam.WorldToScreenPoint(new Vector3(-1.5f, 0, 2.5f)).X, f.Height / 2f);
+        var far = f.At(cam.WorldToScreenPoint(new Vector3(12, 0, 38)).X, f.Height / 2f);
+        Assert.True(near.R > 200 && near.B < 60, $"near cube {near}");
+        Assert.True(Frame.Near(far, RenderSettings.FogColor, 12), $"far cube {far}");
+    }
+
+    [Fact]
+    public void Point_light_lights_a_dark_scene_in_its_colour_within_its_range()
+    {
+        WindowFixture.NewRuntime();
+        var cam = Camera(Vector3.Zero);
+        RenderSettings.AmbientLight = Color.Black;
+        Cube(new Vector3(-2, 0, 6), Color.White, unlit: false);
+        Cube(new Vector3(2, 0, 6), Color.White, unlit: false);
+        var go = new GameObject("Flash");
+        go.Node.Position = new Vector3(-2, 0, 4);
+        var l = go.AddComponent<Light>();
+        l.Color = new Color(1f, 0.5f, 0f);
+        l.Intensity = 1.5f;
+        l.Range = 3f;
+        var f = window.Draw();
+        var lit = f.At(cam.WorldToScreenPoint(new Vector3(-2, 0, 5.5f)).X, f.Height / 2f);
+        var dark = f.At(cam.WorldToScreenPoint(new Vector3(2, 0, 5.5f)).X, f.Height / 2f);
+        Assert.True(lit.R > 60 && lit.G > 20 && lit.G < lit.R && lit.B < 10, $"lit side {lit}");
+        Assert.True(dark.R < 10 && dark.G < 10, $"out of range {dark}");
+        l.Enabled = false;
+        var off = window.Draw();
+        Assert.True(off.At(cam.WorldToScreenPoint(new Vector3(-2, 0, 5.5f)).X, off.Height / 2f).R < 10, "switched-off light still lights");
+    }
+
+    [Fact]
+    public void Many_copies_of_one_mesh_keep_their_own_colours()
+    {
+        WindowFixture.NewRuntime();
+        var cam = Camera(Vector3.Zero);
+        var colours = new[] { Color.Red, Color.Green, Color.Blue, new Color(1, 1, 0), new Color(0, 1, 1), new Color(1, 0, 1) };
+        var positions = new List<(Vector3, Color)>();
+        for (int i = 0; i < 60; i++)
+        {
+            var p = new Vector3(-7.5f + (i % 10) * 1.65f, -2.5f + (i / 10) * 1.0f, 12);
+            var c = colours[i % colours.Length];
+            Cube(p, c, 0.7f);
+            positions.Add((p, c));
+        }
+        var f = window.Draw();
+        Assert.True(window.Host.Renderer.DrawCalls < 10, $"{window.Host.Renderer.DrawCalls} draw calls for 60 cubes of one mesh");
+        foreach (var (p, c) in positions)
+        {
+            var s = cam.WorldToScreenPoint(p);
+            Assert.True(Frame.Near(f.At(s.X, s.Y), c, 10), $"cube at {p}: {f.At(s.X, s.Y)} instead of {c}");
+        }
+    }
+
+    [Fact]
+    public void Texture_offsets_scroll_the_texture_and_alpha_blends()
+    {
+        WindowFixture.NewRuntime();
+        var cam = Camera(Vector3.Zero);
+        var tex = new Texture(2, 1) { PointFilter = true };
+        tex.SetPixel(0, 0, Color.Red);
+        tex.SetPixel(1, 0, Color.Blue);
+        var mat = new Material(Color.White) { Unlit = true, MainTexture = tex };
+        Object(ProceduralMeshes.Quad, new Vector3(0, 0, 3), mat, 2f);
+        var glass = new Material(new Color(0f, 1f, 0f, 0.5f)) { Unlit = true, Transparent = true };
+        Object(ProceduralMeshes.Quad, new Vector3(0, -0.6f, 2.5f), glass, 0.5f);
+        // u = 0.25 on the quad
+        var probe = cam.WorldToScreenPoint(new Vector3(-0.5f, 0.5f, 3));
+        var blend = cam.WorldToScreenPoint(new Vector3(-0.1f, -0.6f, 2.5f));
+        var f0 = window.Draw();
+        Assert.True(f0.At(probe.X, probe.Y).R > 200, $"offset 0: {f0.At(probe.X, probe.Y)}");
+        var mixed = f0.At(blend.X, blend.Y);
+        Assert.True(mixed.R is > 100 and < 160 && mixed.G is > 100 and < 160, $"half-green over red {mixed}");
+        mat.SetTextureOffset(Material.MainTex, new Vector2(0.5f, 0));
+        var f1 = window.Draw();
+        Assert.True(f1.At(probe.X, probe.Y).B > 200, $"offset 0.5: {f1.At(probe.X, probe.Y)}");
+        mat.SetTextureOffset(Material.MainTex, Vector2.Zero);
+        mat.SetTextureOffset(Material.BaseMap, new Vector2(0.5f, 0));
+        var f2 = window.Draw();
+        Assert.True(f2.At(probe.X, probe.Y).B > 200, $"_BaseMap offset 0.5: {f2.At(probe.X, probe.Y)}");
+    }
+
+    [Fact]
+    public void Half_render_scale_draws_the_same_picture_at_lower_resolution()
+    {
+        WindowFixture.NewRuntime();
+        var cam = Camera(Vector3.Zero);
+        var pos = new Vector3(2, 1, 8);
+        Cube(pos, Color.Red);
+        Runtime.Current.Device.RenderScale = 0.5f;
+        var f = window.Draw();
+        Assert.Equal(0.5f, window.Host.RenderScale);
+        var s = cam.WorldToScreenPoint(pos);
+        var p = f.At(s.X, s.Y);
+        Assert.True(p.R > 200 && p.G < 60, $"pixel at {s}: {p}");
+        Runtime.Current.Device.RenderScale = 1f;
+    }
+}
