@@ -58,6 +58,10 @@ public class LevelFlowTests
         Assert.False(gp.bTaskComplite);
         Assert.Equal(new[] { enumLevelHandlerState.LEVEL_PLAY, enumLevelHandlerState.LEVEL_COMPLITE, enumLevelHandlerState.LEVEL_FAIL, enumLevelHandlerState.LEVEL_FINISH }, states);
         Assert.Equal(enum_HudPanel_Id.HUD_RESULTS_FAILE, GameBarManager.instance!.en_HudPanel_Id);
+        Assert.Single(LevelDriver.Sounds(), "FAIL_01");
+        Assert.DoesNotContain("WIN_01", LevelDriver.Sounds());
+        Assert.Contains(LevelDriver.Sounds(), n => n.StartsWith("NPC_ATTACK", StringComparison.Ordinal));
+        Assert.Equal(new[] { HapticPreset.Failure }, Haptics.Played);
         Assert.Equal("lose", str_LevelStatistic.s_Results);
         Assert.Equal(1, level.i_LoseLevelInARow);
 
@@ -123,6 +127,10 @@ public class LevelFlowTests
         Assert.Equal(10 * total + 2 * blasts, gp.i_EarnCoin);
         Assert.Equal(enum_HudPanel_Id.HUD_RESULTS_WIN, GameBarManager.instance!.en_HudPanel_Id);
         Assert.Equal("win", str_LevelStatistic.s_Results);
+        Assert.Single(LevelDriver.Sounds(), "WIN_01");
+        Assert.Contains(LevelDriver.Sounds(), n => n.StartsWith("FLESH_EXPLODE", StringComparison.Ordinal));
+        Assert.Contains(LevelDriver.Sounds(), n => n.StartsWith("NPC_HIT", StringComparison.Ordinal));
+        Assert.Equal(new[] { HapticPreset.Success }, Haptics.Played);
         Assert.Equal(100, str_LevelStatistic.iProgress);
 
         // bookkeeping: indices advance, the earned coins (under 76 at level 2) are topped up to 85
