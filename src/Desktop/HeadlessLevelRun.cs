@@ -66,7 +66,7 @@ public static class HeadlessLevelRun
         string result = level.en_LevelHandlerState != enumLevelHandlerState.LEVEL_FINISH ? "unfinished" : gp.b_GameLose ? "lost" : "won";
         Console.WriteLine($"level: {str_LevelStatistic.s_LelelName}, {enemies} enemies, {result} after {frames * HeadlessRun.FrameTime:0.0} s of game time; " +
             $"{frames} frames in {seconds:0.00} s of wall time ({frames / Math.Max(seconds, 1e-9):0} frames per second, " +
-            $"{frames * HeadlessRun.FrameTime / Math.Max(seconds, 1e-9):0} times real time); peak live enemies {peak}; killed {gp.i_DeadNpcCount}");
+            $"{frames * HeadlessRun.FrameTime / Math.Max(seconds, 1e-9):0} times real time); peak live enemies {peak}; killed {gp.i_DeadNpcCount}; {GC.CollectionCount(0)} collections, {GC.GetTotalAllocatedBytes() / (1024 * 1024)} MB allocated");
         runtime.Shutdown();
         return 0;
     }
