@@ -25,6 +25,7 @@ internal static class GameLoop
         var backend = RaylibAudioBackend.Open(out var device);
         AudioSystem.Current.Backend = backend;
         var input = new DesktopInput();
+        var physicsOutlines = new PhysicsDebugDrawer();
         bool screenshot = options.ScreenshotFile != null;
         if (screenshot) window.SetFrameRateCap(0);
         window.Adaptive = !screenshot;
@@ -34,6 +35,7 @@ internal static class GameLoop
         while (!WindowShouldClose())
         {
             if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+            if (IsKeyPressed(KeyboardKey.F3)) window.Renderer.Debug3D = window.Renderer.Debug3D == null ? physicsOutlines.Draw : null;
             window.Sync(runtime.Device);
             // the music (and every sound) waits while the player is in another window
             AudioSystem.Current.ListenerPaused = !IsWindowFocused();

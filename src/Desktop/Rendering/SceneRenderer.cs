@@ -67,6 +67,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public QualityProfile Quality { get; set; } = QualityProfile.For(2);
 
+    /// Drawn inside the first camera's 3D pass after everything else (debug outlines).
+    public Action? Debug3D { get; set; }
+
     /// The library camera of the last camera drawn (for benchmark replays).
     public Camera3D LastCamera { get; private set; }
 
@@ -116,6 +119,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cam.ClearFlags == CameraClearFlags.Skybox && skyMat != null)
             sky.Draw(rc.Position, skyMat.Top.Rgb, skyMat.Horizon.Rgb, skyMat.Bottom.Rgb, lighting.SunDir, skyMat.SunDisc.ToVector4(), far * 0.9f);
         DrawTransparent();
+        if (first) Debug3D?.Invoke();
         EndMode3D();
     }
 
