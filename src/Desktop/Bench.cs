@@ -16,18 +16,16 @@ internal static class Bench
     const int WarmupFrames = 60;
     const int DefaultFrames = 600;
     const int RawEvery = 10;
-    const int ExtraProps = 320;
+    const int ExtraProps = 360;
 
     public static int Run(WindowHost window, CommandLine options)
     {
         Log.ToConsole = false;
         var runtime = Runtime.Create(new RuntimeOptions { Seed = 1, InMemoryPrefs = true });
         window.SetFrameRateCap(0);
+        window.Adaptive = Environment.GetEnvironmentVariable("VANDRELLE_BENCH_FIXED_SCALE") == null;
         window.Sync(runtime.Device);
-        window.SetFrameRateCap(0);
-        var street = TestStreet.Build(int.TryParse(Environment.GetEnvironmentVariable("BP"), out var bp) ? bp : ExtraProps);
-        if (Environment.GetEnvironmentVariable("BQ") is { } bq) runtime.Device.SetQualityLevel(int.Parse(bq), true);
-        if (Environment.GetEnvironmentVariable("BS") is { } bs) runtime.Device.RenderScale = float.Parse(bs, CultureInfo.InvariantCulture);
+        var street = TestStreet.Build(ExtraProps);
         TestHud.Build();
         var cam = Camera.Main!;
         var flashes = new List<Light>();
@@ -44,6 +42,7 @@ internal static class Bench
         var frameMs = new List<double>(frames);
         double updateTotal = 0, renderTotal = 0, rawTotal = 0;
         int rawCount = 0, objects = 0, widgets = 0;
+        double minScale = 1;
         long allocated = 0;
         var capture = new List<DrawItem>(4096);
         var sw = new Stopwatch();
@@ -76,6 +75,7 @@ internal static class Bench
             updateTotal += update;
             renderTotal += total - update;
             objects = window.Renderer.ObjectsDrawn;
+            minScale = Math.Min(minScale, window.RenderScale);
             widgets = overlay.WidgetsDrawn;
             if (raw)
             {
@@ -99,11 +99,11 @@ internal static class Bench
         double P(double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
         int n = frameMs.Count;
         string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
-        Console.WriteLine($"bench: {GetScreenWidth()}x{GetScreenHeight()}, {objects} objects drawn, {widgets} widgets, {window.Renderer.DrawCalls} draw calls");
+        Console.WriteLine($"bench: {GetScreenWidth()}x{GetScreenHeight()}, {objects} objects drawn, {window.Renderer.VerticesDrawn} vertices, {widgets} widgets, {window.Renderer.DrawCalls} draw calls");
         Console.WriteLine("{" +
             $"\"frames\":{n},\"mean_ms\":{F(frameMs.Average())},\"p50_ms\":{F(P(0.5))},\"p99_ms\":{F(P(0.99))},\"max_ms\":{F(sorted[^1])}," +
             $"\"update_ms\":{F(updateTotal / n)},\"render_ms\":{F(renderTotal / n)},\"alloc_bytes_per_frame\":{allocated / n}," +
-            $"\"raw_ms\":{F(rawCount == 0 ? 0 : rawTotal / rawCount)},\"objects\":{objects},\"widgets\":{widgets}" + "}");
+            $"\"raw_ms\":{F(rawCount == 0 ? 0 : rawTotal / rawCount)},\"objects\":{objects},\"widgets\":{widgets},\"render_scale_min\":{F(minScale)}" + "}");
         return 0;
     }
 }

@@ -25,14 +25,17 @@ internal static class GameLoop
         var backend = RaylibAudioBackend.Open(out var device);
         AudioSystem.Current.Backend = backend;
         var input = new DesktopInput();
+        var physicsOutlines = new PhysicsDebugDrawer();
         bool screenshot = options.ScreenshotFile != null;
         if (screenshot) window.SetFrameRateCap(0);
+        window.Adaptive = !screenshot;
         int frames = 0, gameFrames = 0;
         int result = 0;
         var overlay = new Overlay(window);
         while (!WindowShouldClose())
         {
             if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+            if (IsKeyPressed(KeyboardKey.F3)) window.Renderer.Debug3D = window.Renderer.Debug3D == null ? physicsOutlines.Draw : null;
             window.Sync(runtime.Device);
             // the music (and every sound) waits while the player is in another window
             AudioSystem.Current.ListenerPaused = !IsWindowFocused();

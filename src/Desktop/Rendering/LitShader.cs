@@ -50,8 +50,10 @@ internal sealed unsafe class LitShader : IDisposable
             for (int i = 0; i < 8; i++) {
                 if (i >= pointCount) break;
                 vec3 d = pointPos[i] - pos;
-                float dist = length(d);
-                float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                float d2 = dot(d, d);
+                if (d2 >= pointRange[i] * pointRange[i]) continue; // software GL skips the rest for most vertices
+                float dist = sqrt(d2);
+                float att = 1.0 - dist / pointRange[i];
                 light += pointColor[i] * (0.25 + 0.75 * max(dot(n, d / max(dist, 1e-4)), 0.0)) * att * att;
             }
             fragLight = light;

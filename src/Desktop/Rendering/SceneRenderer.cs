@@ -60,11 +60,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// Draw calls and objects of the last frame.
     public int DrawCalls { get; private set; }
     public int ObjectsDrawn { get; private set; }
+    public int VerticesDrawn { get; private set; }
 
     /// When set, every object drawn is appended here (benchmark replays).
     public List<DrawItem>? Capture { get; set; }
 
     public QualityProfile Quality { get; set; } = QualityProfile.For(2);
+
+    /// Drawn inside the first camera's 3D pass after everything else (debug outlines).
+    public Action? Debug3D { get; set; }
 
     /// The library camera of the last camera drawn (for benchmark replays).
     public Camera3D LastCamera { get; private set; }
@@ -74,6 +78,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         ObjectsDrawn = 0;
+        VerticesDrawn = 0;
         var cams = world.Cameras;
         if (cams.Count == 0)
         {
@@ -114,6 +119,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cam.ClearFlags == CameraClearFlags.Skybox && skyMat != null)
             sky.Draw(rc.Position, skyMat.Top.Rgb, skyMat.Horizon.Rgb, skyMat.Bottom.Rgb, lighting.SunDir, skyMat.SunDisc.ToVector4(), far * 0.9f);
         DrawTransparent();
+        if (first) Debug3D?.Invoke();
         EndMode3D();
     }
 
@@ -238,6 +244,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var b in activeBatches)
         {
             ObjectsDrawn += b.Count;
+            VerticesDrawn += b.Count * b.Mesh.VertexCount;
             if (capture != null)
                 for (int i = 0; i < b.Count; i++)
                     capture.Add(new DrawItem { Mesh = b.Mesh, Transform = Untinted(b.Transforms[i], out var c), Color = c });
@@ -288,6 +295,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.SetSurface(mat.DrawOffset, mat.TextureScale, mat.Emission.Rgb, mat.Unlit);
         lit.SetTextured(tex != null);
         DrawMesh(s.Mesh, material, s.Transform);
+        VerticesDrawn += s.Mesh.VertexCount;
         Capture?.Add(new DrawItem { Mesh = s.Mesh, Transform = s.Transform, Color = ToRaylib(mat.FinalColor) });
         DrawCalls++;
     }

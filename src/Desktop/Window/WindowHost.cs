@@ -32,6 +32,27 @@ internal sealed unsafe class WindowHost : IDisposable
     /// 3D resolution relative to the window, after the game's render scale and the quality level.
     public float RenderScale { get; private set; } = 1f;
 
+    /// Lowers the 3D resolution while frames take longer than the frame budget (software GL on a busy
+    /// machine) and raises it again when there is time to spare; the HUD stays at full resolution.
+    public bool Adaptive { get; set; }
+
+    /// The adaptive factor now, 0.5 to 1.
+    public float AdaptiveScale => adaptiveScale;
+
+    float adaptiveScale = 1f, smoothedMs;
+    readonly System.Diagnostics.Stopwatch frameWatch = new();
+
+    void Adapt()
+    {
+        double ms = frameWatch.Elapsed.TotalMilliseconds;
+        frameWatch.Restart();
+        if (!Adaptive || ms <= 0 || ms > 250) return;
+        smoothedMs = smoothedMs <= 0 ? (float)ms : smoothedMs * 0.9f + (float)ms * 0.1f;
+        const float budget = 1000f / 60f;
+        if (smoothedMs > budget * 0.85f) adaptiveScale = MathF.Max(0.5f, adaptiveScale * 0.97f);
+        else if (smoothedMs < budget * 0.6f) adaptiveScale = MathF.Min(1f, adaptiveScale * 1.01f);
+    }
+
     /// Opens the window, or says why it cannot.
     public static WindowHost? TryOpen(int width, int height, string title, out string? error, bool msaa = false)
     {
@@ -71,7 +92,7 @@ internal sealed unsafe class WindowHost : IDisposable
         }
         var q = QualityProfile.For(facts.QualityLevel);
         Renderer.Quality = q;
-        RenderScale = Math.Clamp(facts.RenderScale * q.RenderScale, 0.25f, 1f);
+        RenderScale = Math.Clamp(facts.RenderScale * q.RenderScale * (Adaptive ? adaptiveScale : 1f), 0.25f, 1f);
     }
 
     /// Frame rate cap over the game's own target; 0 draws as fast as possible (benchmarks, screenshots).
@@ -120,6 +141,7 @@ internal sealed unsafe class WindowHost : IDisposable
             finally { UnloadImage(img); }
         }
         EndDrawing();
+        Adapt();
     }
 
     /// The pixels drawn so far this frame (row 0 at the top); only inside a frame.
