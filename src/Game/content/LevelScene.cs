@@ -30,7 +30,8 @@ public static class LevelScene
     {
         _ = scene;
         GameLayers.SetUpCollisions();
-        if (GameBarManager.instance == null) new GameObject("GameBarManager").AddComponent<GameBarManager>();
+        if (GameBarManager.instance == null && GameObject.FindObjectOfType<GameBarManager>() == null)
+            new GameObject("GameBarManager").AddComponent<GameBarManager>();
         var handler = new GameObject("PlayGroundHandler").AddComponent<PlayGroundHandler>();
         foreach (var t in Levels) handler.m_PlayGroundList.Add(t);
         handler.m_BonusLevel = BonusLevel;

@@ -34,6 +34,7 @@ public static class PlaygroundContent
         var floor = new GameObject("Floor", root.Node) { Layer = GameLayers.Scenery };
         floor.Node.LocalPosition = new Vector3(0f, -0.5f, 5f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 60f);
+        ContentLook.Add(floor, ProceduralMeshes.Box, ContentLook.Ground, new Vector3(40f, 1f, 60f));
         // The walkable surface lies on the floor's top; the door's panel is baked as an obstacle.
         var walk = new GameObject("NavSurface", root.Node);
         walk.Node.LocalPosition = new Vector3(0f, 0f, 5f);
@@ -49,6 +50,7 @@ public static class PlaygroundContent
         var panel = new GameObject("DoorPanel", door.Node) { Layer = GameLayers.Door };
         panel.Node.LocalPosition = new Vector3(0f, 1.2f, 0f);
         panel.AddComponent<BoxCollider>().Size = new Vector3(2.4f, 2.4f, 0.2f);
+        ContentLook.Add(panel, ProceduralMeshes.BevelBox, ContentLook.Wood, new Vector3(2.4f, 2.4f, 0.2f));
 
         var finish = new GameObject("Finish", root.Node);
         finish.Node.LocalPosition = FinishPoint;
