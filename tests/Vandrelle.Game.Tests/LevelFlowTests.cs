@@ -147,6 +147,14 @@ public class LevelFlowTests
         Assert.True(corpse.PelvisRigidbodies!.IsKinematic);
         Assert.Same(ground.Node, corpse.t_RigidbodiTransform!.Parent);
         Assert.InRange(corpse.t_RigidbodiTransform.Position.Y, -0.1f, 0.6f);
+        // at rest, a hit no longer moves it; it only counts towards the burst
+        var dead = ragdolls[0].GetComponentInParent<Npc_NavMesh>()!;
+        var lying = corpse.t_RigidbodiTransform.Position;
+        int burst0 = dead.iBurstLifePoints;
+        LevelDriver.Shoot(dead, enum_BodyParts.BODY_BODY, 10f);
+        d.Host.Step(30);
+        Assert.Equal(lying, corpse.t_RigidbodiTransform.Position);
+        Assert.Equal(burst0 - 1, dead.iBurstLifePoints);
         // a burst body is switched off and its pieces are gone within five seconds
         var blown = burst[0];
         Assert.False(blown.GameObject.ActiveSelf);
