@@ -147,6 +147,8 @@ public class LevelFlowTests
         Assert.True(corpse.PelvisRigidbodies!.IsKinematic);
         Assert.Same(ground.Node, corpse.t_RigidbodiTransform!.Parent);
         Assert.InRange(corpse.t_RigidbodiTransform.Position.Y, -0.1f, 0.6f);
+        var head = LevelDriver.Part(ragdolls[0].GetComponentInParent<Npc_NavMesh>()!, enum_BodyParts.BODY_HEAD);
+        Assert.InRange(Vector3.Distance(head.Node.Position, corpse.t_RigidbodiTransform.Position), 0.6f, 1.1f); // still joined
         // at rest, a hit no longer moves it; it only counts towards the burst
         var dead = ragdolls[0].GetComponentInParent<Npc_NavMesh>()!;
         var lying = corpse.t_RigidbodiTransform.Position;
@@ -171,5 +173,21 @@ public class LevelFlowTests
         Assert.False(firstGround.IsAlive);
         Assert.False(corpse.GameObject.IsAlive);
         Assert.Empty(LevelDriver.Enemies());
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_level()
+    {
+        (float Spend, int Released, float Life, Vector3 First) Run()
+        {
+            var d = LevelDriver.Boot(seed: 11);
+            d.Lose();
+            var first = LevelDriver.Enemies().OrderBy(e => e.GameObject.Name).Select(e => e.Node.Position).FirstOrDefault();
+            return (str_LevelStatistic.fSpendTime, LevelDriver.Ground.i_InLevelNpcCount - LevelDriver.Ground.i_LeftNpcCount, LevelDriver.Game.f_Life, first);
+        }
+        var a = Run();
+        var b = Run();
+        Assert.Equal(a, b);
+        Assert.True(a.Released > 0 && a.Spend > 5f);
     }
 }
