@@ -15,6 +15,7 @@ public static class GameScenes
 
     public static void Register(Runtime runtime)
     {
+        if (!GameSceneBuilders.Contains(BetweenLevelsPanels.Build)) GameSceneBuilders.Add(BetweenLevelsPanels.Build);
         runtime.Scenes.Register(ConsentGate, "ConsentGate", BuildConsentGate);
         runtime.Scenes.Register(Preloader, "Preloader", BuildPreloader);
         runtime.Scenes.Register(Game, "Game", BuildGame);
@@ -31,6 +32,7 @@ public static class GameScenes
     {
         new GameObject("GameParameter").AddComponent<GameParameter>();
         new GameObject("AnalyticsHandler").AddComponent<AnalyticsHandler>();
+        new GameObject("CheckWiFi").AddComponent<CheckWiFi>();
         new GameObject("GDPR").AddComponent<Game_GDPR>();
         SoundSetup.CreateSoundManager();
     }
@@ -44,6 +46,7 @@ public static class GameScenes
     static void BuildGame(Scene scene)
     {
         SoundSetup.CreateLevelMusic();
+        LevelScene.Build(scene);
         foreach (var build in GameSceneBuilders) build(scene);
     }
 }

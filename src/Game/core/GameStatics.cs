@@ -13,7 +13,13 @@ public static class GameStatics
         AdsPlatform.ResetStatics();
         str_LevelStatistic.ResetStatics();
         GameBarManager.ResetStatics();
+        LevelHandler.ResetStatics();
+        PlayGroundHandler.ResetStatics();
+        SceneLighting.ResetStatics();
         ProFile.ResetStatics();
+        AdsHandler.ResetStatics();
+        CheckWiFi.ResetStatics();
+        CameraShaker.ResetStatics();
         SoundManager.ResetStatics();
         LevelMusic.ResetStatics();
     }

@@ -1,0 +1,47 @@
+using Vandrelle.Engine;
+
+namespace Vandrelle.Game;
+
+/// The game scene's level objects: the level state machine, the playground list with the test
+/// playgrounds and the bonus level, and the panel manager when no other content made one.
+public static class LevelScene
+{
+    /// Templates in the list: longer than the cycle start, as the level cycle needs.
+    public const int TemplateCount = 34;
+
+    static List<GameObject>? levels;
+    static GameObject? bonusLevel;
+    static GameObject? walker;
+
+    /// Built once per process: templates live outside every scene and are shared by the runs.
+    public static IReadOnlyList<GameObject> Levels => levels ??= BuildLevels();
+    public static GameObject Walker => walker ??= EnemyContent.BuildWalker();
+    public static GameObject BonusLevel => bonusLevel ??= PlaygroundContent.Build("Street_Bonus", new[] { Walker, Walker }, bonus: true);
+
+    static List<GameObject> BuildLevels()
+    {
+        var list = new List<GameObject>();
+        for (int i = 0; i < TemplateCount; i++)
+            list.Add(PlaygroundContent.Build($"Street_{i:00}", new[] { Walker }, enemyCount: 6 + i / 4));
+        return list;
+    }
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        if (GameBarManager.instance == null) new GameObject("GameBarManager").AddComponent<GameBarManager>();
+        var handler = new GameObject("PlayGroundHandler").AddComponent<PlayGroundHandler>();
+        foreach (var t in Levels) handler.m_PlayGroundList.Add(t);
+        handler.m_BonusLevel = BonusLevel;
+
+        var level = new GameObject("LevelHandler").AddComponent<LevelHandler>();
+        level.b_DifficultyCorrection = true;
+        level.b_EnemyLifeCorrection = true;
+        level.b_UsingBonusLevel = true;
+        level.i_BonusLevelStep = 9;
+        level.c_ColorDay = new Color(0.85f, 0.85f, 0.8f);
+        level.c_ColorBunker = new Color(0.35f, 0.35f, 0.4f);
+        level.c_ColorNight = new Color(0.15f, 0.17f, 0.3f);
+        level.c_ColorEvening = new Color(0.7f, 0.45f, 0.35f);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Vandrelle.Engine;
+
+namespace Vandrelle.Game;
+
+/// The test playground: a floor with its nav surface, the door with its target in front of the
+/// player, two entry routes with two spawn points each, and a finish point behind the door. Enemies
+/// come from +z towards the door at the origin.
+public static class PlaygroundContent
+{
+    /// Where the enemies appear, per route, and where they end once the door is down.
+    public static readonly Vector3[][] SpawnPoints =
+    {
+        new[] { new Vector3(-5f, 0f, 20f), new Vector3(-3f, 0f, 23f) },
+        new[] { new Vector3(3f, 0f, 20f), new Vector3(5f, 0f, 23f) },
+    };
+
+    public static readonly Vector3 FinishPoint = new(0f, 0f, -3f);
+
+    public static GameObject Build(string name, IReadOnlyList<GameObject> enemies, int enemyCount = 10, bool bonus = false)
+    {
+        var root = GameObject.CreateTemplate(name);
+        var ground = root.AddComponent<PlayGround>();
+        ground.i_InLevelNpcCount = enemyCount;
+        ground.b_BonusLevel = bonus;
+        ground.en_CurentSky = enum_SkyList.SKY_DAY_01;
+        ground.en_AmbientList = enum_AmbientList.AMBIENT_DAY;
+        ground.f_NextNpcTimeMin = 0.6f;
+        ground.f_NextNpcTimeMax = 1.4f;
+        ground.m_Npc_Pref.AddRange(enemies);
+        root.AddComponent<Npc_Replace>();
+        ground.m_NpcReplace = root.GetComponent<Npc_Replace>();
+
+        var floor = new GameObject("Floor", root.Node) { Layer = GameLayers.Scenery };
+        floor.Node.LocalPosition = new Vector3(0f, -0.5f, 5f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 60f);
+        // The walkable surface lies on the floor's top; the door's panel is baked as an obstacle.
+        var walk = new GameObject("NavSurface", root.Node);
+        walk.Node.LocalPosition = new Vector3(0f, 0f, 5f);
+        var surface = walk.AddComponent<NavSurface>();
+        surface.Size = new Vector3(40f, 0f, 60f);
+        surface.AgentRadius = 0.35f;
+        ground.n_Surface = surface;
+
+        // The target's node stands on the floor: enemies measure their reach to it.
+        var door = new GameObject("Door", root.Node) { Layer = GameLayers.Door };
+        var target = door.AddComponent<PlayerTarget>();
+        target.t_Transform = door.Node;
+        var panel = new GameObject("DoorPanel", door.Node) { Layer = GameLayers.Door };
+        panel.Node.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        panel.AddComponent<BoxCollider>().Size = new Vector3(2.4f, 2.4f, 0.2f);
+
+        var finish = new GameObject("Finish", root.Node);
+        finish.Node.LocalPosition = FinishPoint;
+
+        for (int r = 0; r < SpawnPoints.Length; r++)
+        {
+            var route = new GameObject(r == 0 ? "WayLeft" : "WayRight", root.Node);
+            var way = route.AddComponent<WayHandler>();
+            way.m_PlayerTarget = door;
+            way.mPlayerTarget_Comp = target;
+            way.m_FinishTarget = finish;
+            for (int i = 0; i < SpawnPoints[r].Length; i++)
+            {
+                var point = new GameObject($"Spawn{i}", route.Node);
+                point.Node.LocalPosition = SpawnPoints[r][i];
+                way.m_SpawnPoint.Add(point);
+            }
+            ground.m_WayHandlerList.Add(way);
+        }
+        if (bonus)
+        {
+            var centre = new GameObject("BonusCentre", root.Node);
+            centre.Node.LocalPosition = new Vector3(0f, 0f, 14f);
+            ground.t_BonusRespawnPoint = centre.Node;
+        }
+        return root;
+    }
+}

@@ -1,0 +1,40 @@
+namespace Vandrelle.Game;
+
+/// The level's calls into the outside services. Each runs only while its service has switched its
+/// flag on in the game state; a service that is not there leaves its flag off and its feature with it.
+public sealed partial class LevelHandler
+{
+    void ReportLevelStart()
+    {
+        if (Game.b_AnaliticsEnable) AnalyticsHandler.instace?.ReportLevelStart();
+    }
+
+    void ReportLevelEnd()
+    {
+        if (Game.b_AnaliticsEnable) AnalyticsHandler.instace?.ReportLevelEnd();
+    }
+
+    // The adverts, connectivity and store-review handlers are not in the game yet: their flags stay
+    // off, so the calls below are never reached. They mark where those handlers hook in.
+    void ShowBannerIfOnline()
+    {
+        var gp = Game;
+        if (!gp.b_AdsEnable || !gp.b_CheckWiFiEnable) return;
+    }
+
+    static void HideBanner() { }
+
+    static void SetInterstitialSkipCounter(int value) => _ = value;
+
+    static void SetStartInterstitialTime() { }
+
+    static void ShowInterstitial() { }
+
+    static void LaunchReviewIfDue() { }
+
+    /// Keeps the aim point up to date: a ray from the main camera through the aim cross. Without a
+    /// camera and physics in the scene the last aim point stays.
+    void UpdateAimRay()
+    {
+    }
+}

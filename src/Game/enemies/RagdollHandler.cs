@@ -1,0 +1,60 @@
+using System.Numerics;
+using Vandrelle.Engine;
+
+namespace Vandrelle.Game;
+
+/// Turns an enemy's skeleton into a ragdoll at death, unlinks it so the corpse lies in the level, and
+/// freezes it once it comes to rest. A corpse that falls out of the level is removed.
+public sealed class RagdollHandler : Component
+{
+    public List<Npc_BodyParts?> m_BodyParts = new();
+    public Rigidbody? PelvisRigidbodies;
+    public Npc_NavMesh? m_NpcBody;
+    public bool bWaitSleep;
+    public bool b_DrawGizmos;
+    public bool b_DrawGizmosUpdate;
+    public Node? t_RigidbodiTransform;
+
+    /// Below this height a falling corpse is removed.
+    public const float LostHeight = -10f;
+
+    protected override void Awake()
+    {
+        if (m_BodyParts.Count == 0)
+            foreach (var part in GetComponentsInChildren<Npc_BodyParts>(true)) m_BodyParts.Add(part);
+        t_RigidbodiTransform = PelvisRigidbodies?.Node;
+    }
+
+    public void SetRagdoll_State(bool b_RegDol, Vector3 v_Velosity)
+    {
+        bWaitSleep = b_RegDol;
+        foreach (var part in m_BodyParts)
+        {
+            var body = part == null ? null : part.r_Rigidbody ?? part.GetComponent<Rigidbody>();
+            if (body == null) continue;
+            body.IsKinematic = !b_RegDol;
+            if (!body.IsKinematic) body.Velocity = v_Velosity;
+        }
+        if (PelvisRigidbodies != null && !PelvisRigidbodies.IsKinematic) PelvisRigidbodies.Velocity = v_Velosity * 2.1f;
+    }
+
+    /// The corpse leaves the enemy: the pelvis goes under the playground root.
+    public void UnlinkRagdoll()
+    {
+        var root = LevelHandler.instace?.m_PlayGround_Com?.t_Transform;
+        t_RigidbodiTransform?.SetParent(root, keepWorldPose: true);
+    }
+
+    protected override void Update()
+    {
+        if (!bWaitSleep) return;
+        if (PelvisRigidbodies != null && PelvisRigidbodies.IsSleeping) SetRagdoll_State(false, Vector3.Zero);
+        if (t_RigidbodiTransform != null && t_RigidbodiTransform.Position.Y < LostHeight)
+        {
+            // The corpse no longer hangs under this object once unlinked: it goes with it, or it
+            // would fall for ever.
+            Destroy(t_RigidbodiTransform.GameObject);
+            Destroy(GameObject);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Vandrelle.Engine;
+
+namespace Vandrelle.Game;
+
+/// The coin balance of the profile.
+public sealed class NGUI_AvailableCoins : Component
+{
+    public UILabel? s_Coins;
+    public int i_CurentCoins;
+
+    protected override void Update()
+    {
+        int coins = ProFile.str_PlayerData.iCoins;
+        if (coins == i_CurentCoins) return;
+        i_CurentCoins = coins;
+        if (s_Coins == null) return;
+        s_Coins.Text = HudPop.Text(coins);
+        HudPop.Pop(s_Coins);
+    }
+}

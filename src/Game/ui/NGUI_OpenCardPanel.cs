@@ -1,0 +1,8 @@
+using Vandrelle.Engine;
+
+namespace Vandrelle.Game;
+
+/// Marks the object that holds the card panel.
+public sealed class NGUI_OpenCardPanel : Component
+{
+}
