@@ -102,10 +102,10 @@ public class DoorAndBodyTests
         gp.v_AimOnScreen = new Vector3(cam.PixelWidth / 2f, cam.PixelHeight / 2f, 0f);
         d.Touch();
         d.Host.Step();
-        // straight ahead from behind the door, slightly down: the door's panel
+        // straight ahead from behind the door, slightly down: over the door onto the street
         Assert.Equal(0f, gp.v_AimHit.X, 2);
-        Assert.InRange(gp.v_AimHit.Y, 1.2f, 1.6f);
-        Assert.InRange(gp.v_AimHit.Z, -0.2f, 0f);
+        Assert.Equal(0f, gp.v_AimHit.Y, 2);
+        Assert.InRange(gp.v_AimHit.Z, 8f, 12f);
         gp.v_AimOnScreen = new Vector3(cam.PixelWidth / 2f, 1f, 0f); // the bottom row: the door's foot
         d.Host.Step();
         Assert.InRange(gp.v_AimHit.Y, 0.1f, 0.4f);

@@ -48,9 +48,10 @@ public static class PlaygroundContent
         var target = door.AddComponent<PlayerTarget>();
         target.t_Transform = door.Node;
         var panel = new GameObject("DoorPanel", door.Node) { Layer = GameLayers.Door };
-        panel.Node.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        panel.AddComponent<BoxCollider>().Size = new Vector3(2.4f, 2.4f, 0.2f);
-        ContentLook.Add(panel, ProceduralMeshes.BevelBox, ContentLook.Wood, new Vector3(2.4f, 2.4f, 0.2f));
+        // a barricade below the player's eyes, so the street behind it stays in view
+        panel.Node.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        panel.AddComponent<BoxCollider>().Size = new Vector3(3f, 1.2f, 0.2f);
+        ContentLook.Add(panel, ProceduralMeshes.Box, ContentLook.Wood, new Vector3(3f, 1.2f, 0.2f));
 
         // The player's view from behind the door (the rig's place), and the sun.
         var view = new GameObject("PlayerView", root.Node) { Tag = Camera.MainCameraTag };
