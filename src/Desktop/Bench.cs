@@ -40,7 +40,7 @@ internal static class Bench
         var overlay = new Overlay(window);
         int frames = options.Frames ?? DefaultFrames;
         var frameMs = new List<double>(frames);
-        double updateTotal = 0, renderTotal = 0, rawTotal = 0;
+        double updateTotal = 0, renderTotal = 0, rawTotal = 0, sceneTotal = 0, overlayTotal = 0, swapTotal = 0;
         int rawCount = 0, objects = 0, widgets = 0;
         double minScale = 1;
         long allocated = 0;
@@ -74,6 +74,9 @@ internal static class Bench
             frameMs.Add(total);
             updateTotal += update;
             renderTotal += total - update;
+            sceneTotal += window.LastSceneMs;
+            overlayTotal += window.LastOverlayMs;
+            swapTotal += window.LastSwapMs;
             objects = window.Renderer.ObjectsDrawn;
             minScale = Math.Min(minScale, window.RenderScale);
             widgets = overlay.WidgetsDrawn;
@@ -99,7 +102,7 @@ internal static class Bench
         double P(double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
         int n = frameMs.Count;
         string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
-        Console.WriteLine($"bench: {GetScreenWidth()}x{GetScreenHeight()}, {objects} objects drawn, {window.Renderer.VerticesDrawn} vertices, {widgets} widgets, {window.Renderer.DrawCalls} draw calls");
+        Console.WriteLine($"bench: {GetScreenWidth()}x{GetScreenHeight()}, {objects} objects drawn, {window.Renderer.VerticesDrawn} vertices, {widgets} widgets, {window.Renderer.DrawCalls} draw calls; per frame {F(sceneTotal / Math.Max(1, frameMs.Count))} ms 3D submit, {F(overlayTotal / Math.Max(1, frameMs.Count))} ms HUD, {F(swapTotal / Math.Max(1, frameMs.Count))} ms swap");
         Console.WriteLine("{" +
             $"\"frames\":{n},\"mean_ms\":{F(frameMs.Average())},\"p50_ms\":{F(P(0.5))},\"p99_ms\":{F(P(0.99))},\"max_ms\":{F(sorted[^1])}," +
             $"\"update_ms\":{F(updateTotal / n)},\"render_ms\":{F(renderTotal / n)},\"alloc_bytes_per_frame\":{allocated / n}," +

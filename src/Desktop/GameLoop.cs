@@ -11,11 +11,14 @@ internal static class GameLoop
     /// Frames the first level is shown before a screenshot is taken, so it has settled.
     const int ScreenshotSettleFrames = 20;
 
-    /// Until the game's levels are built, the game scene shows the test street.
+    /// Until the game's levels bring their own scenery and camera, the game scene shows the test street
+    /// with its HUD.
     public static void AddStandInLevel()
     {
-        if (GameScenes.GameSceneBuilders.Count == 0) GameScenes.GameSceneBuilders.Add(_ => StandInLooks.DressLevel());
+        if (!GameScenes.GameSceneBuilders.Contains(StandIn)) GameScenes.GameSceneBuilders.Add(StandIn);
     }
+
+    static readonly Action<Scene> StandIn = _ => new GameObject("StandInLevel").AddComponent<StandInLevel>();
 
     public static int Run(WindowHost window, CommandLine options)
     {
@@ -25,6 +28,7 @@ internal static class GameLoop
         var backend = RaylibAudioBackend.Open(out var device);
         AudioSystem.Current.Backend = backend;
         var input = new DesktopInput();
+        var physicsOutlines = new PhysicsDebugDrawer();
         bool screenshot = options.ScreenshotFile != null;
         if (screenshot) window.SetFrameRateCap(0);
         window.Adaptive = !screenshot;
@@ -34,6 +38,7 @@ internal static class GameLoop
         while (!WindowShouldClose())
         {
             if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+            if (IsKeyPressed(KeyboardKey.F3)) window.Renderer.Debug3D = window.Renderer.Debug3D == null ? physicsOutlines.Draw : null;
             window.Sync(runtime.Device);
             // the music (and every sound) waits while the player is in another window
             AudioSystem.Current.ListenerPaused = !IsWindowFocused();

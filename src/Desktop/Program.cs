@@ -27,7 +27,7 @@ public static class Program
                 Console.Error.WriteLine("error: --headless draws nothing, so it cannot take --screenshot or --bench");
                 return 2;
             }
-            return HeadlessRun.Run(options);
+            return options.PlayLevel ? HeadlessLevelRun.Run(options) : HeadlessRun.Run(options);
         }
 
         var window = WindowHost.TryOpen(options.Width, options.Height, "Vandrelle", out var error);
@@ -38,7 +38,17 @@ public static class Program
         }
         using (window)
         {
-            return options.Bench ? LevelBench.Run(window, options) : options.BenchStreet ? Bench.Run(window, options) : options.TourDir != null ? ShotTour.Run(window, options) : GameLoop.Run(window, options);
+            try
+            {
+                return options.Bench ? LevelBench.Run(window, options) : options.BenchStreet ? Bench.Run(window, options) : options.TourDir != null ? ShotTour.Run(window, options) : GameLoop.Run(window, options);
+            }
+            catch (Exception e)
+            {
+                // the window still closes cleanly; the details go to the log
+                Engine.Log.Error($"The game stopped: {e}");
+                Console.Error.WriteLine($"error: the game stopped: {e.Message} (details in the log)");
+                return 1;
+            }
         }
     }
 }

@@ -215,4 +215,25 @@ public sealed class RendererTests(WindowFixture window)
         Assert.True(p.R > 200 && p.G < 60, $"pixel at {s}: {p}");
         Runtime.Current.Device.RenderScale = 1f;
     }
+
+    [Fact]
+    public void A_mesh_with_indices_outside_its_vertices_is_skipped_not_drawn()
+    {
+        WindowFixture.NewRuntime();
+        Runtime.FaultsAreFatal = false;
+        Camera(Vector3.Zero);
+        var bad = new Mesh("broken")
+        {
+            Vertices = [new(-1, -1, 0), new(1, -1, 0), new(0, 1, 0)],
+            Normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+            Indices = [0, 2, 40000],
+        };
+        Object(bad, new Vector3(0, 0, 4), new Material(Color.White) { Unlit = true });
+        Cube(new Vector3(2, 0, 8), Color.Green);
+        Log.ClearRecent();
+        var f = window.Draw();
+        Assert.Contains(Log.Recent(), l => l.Contains("Not drawn", StringComparison.Ordinal) && l.Contains("broken", StringComparison.Ordinal));
+        Assert.True(f.Centre.R < 10, "the broken mesh was drawn");
+        Assert.NotNull(f.Find(p => p.G > 200 && p.R < 60));
+    }
 }

@@ -172,7 +172,7 @@ public class LevelSequenceTests
         var evening = PlaygroundContent.Build("Street_Evening", new[] { LevelScene.Walker });
         evening.GetComponent<PlayGround>()!.en_AmbientList = enum_AmbientList.AMBIENT_EVENING;
         LevelDriver.Boot(sceneHook: (h, _) => h.m_PlayGroundList[1] = evening);
-        Assert.Equal(LevelDriver.Level.c_ColorEvening, SceneLighting.AmbientLight);
-        Assert.NotEqual(LevelDriver.Level.c_ColorDay, SceneLighting.AmbientLight);
+        Assert.Equal(LevelDriver.Level.c_ColorEvening, RenderSettings.AmbientLight);
+        Assert.NotEqual(LevelDriver.Level.c_ColorDay, RenderSettings.AmbientLight);
     }
 }

@@ -39,6 +39,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public static IAudioBackend Open(out RaylibAudioBackend? device)
     {
         device = null;
+        AlsaQuiet.Install();
         InitAudioDevice();
         if (!IsAudioDeviceReady())
         {

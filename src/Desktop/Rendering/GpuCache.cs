@@ -36,7 +36,8 @@ internal sealed unsafe class GpuCache : IDisposable
             t = LoadTextureFromImage(img);
         }
         SetTextureWrap(t, TextureWrap.Repeat);
-        SetTextureFilter(t, texture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+        if (!texture.PointFilter) GenTextureMipmaps(ref t); // tiled walls shimmer at a distance without them
+        SetTextureFilter(t, texture.PointFilter ? TextureFilter.Point : TextureFilter.Trilinear);
         textures[texture.Id] = (t, texture.Version);
         return t;
     }

@@ -67,6 +67,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public QualityProfile Quality { get; set; } = QualityProfile.For(2);
 
+    /// Drawn inside the first camera's 3D pass after everything else (debug outlines).
+    public Action? Debug3D { get; set; }
+
     /// The library camera of the last camera drawn (for benchmark replays).
     public Camera3D LastCamera { get; private set; }
 
@@ -116,6 +119,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cam.ClearFlags == CameraClearFlags.Skybox && skyMat != null)
             sky.Draw(rc.Position, skyMat.Top.Rgb, skyMat.Horizon.Rgb, skyMat.Bottom.Rgb, lighting.SunDir, skyMat.SunDisc.ToVector4(), far * 0.9f);
         DrawTransparent();
+        if (first) Debug3D?.Invoke();
         EndMode3D();
     }
 
@@ -185,6 +189,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mesh = r.Mesh;
             var mat = r.SharedMaterial;
             if (mesh == null || mat == null || mesh.VertexCount == 0) continue;
+            if (mesh.Version == 0 && !Validate(mesh)) continue;
             var m = r.Node.LocalToWorld;
             // bounding sphere against the view frustum
             var centre = Vector3.Transform(mesh.BoundsCenter, m);
@@ -294,6 +299,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         VerticesDrawn += s.Mesh.VertexCount;
         Capture?.Add(new DrawItem { Mesh = s.Mesh, Transform = s.Transform, Color = ToRaylib(mat.FinalColor) });
         DrawCalls++;
+    }
+
+    readonly HashSet<int> refused = new();
+
+    /// A mesh filled in without MarkChanged is checked once here; a broken one is skipped (and said
+    /// so once) instead of reaching the GPU with indices outside its vertices.
+    bool Validate(Engine.Mesh mesh)
+    {
+        if (refused.Contains(mesh.Id)) return false;
+        try
+        {
+            mesh.MarkChanged();
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            refused.Add(mesh.Id);
+            Engine.Log.Error($"Not drawn: {e.Message}");
+            return false;
+        }
     }
 
     static Matrix4x4 Untinted(Matrix4x4 m, out RColor color)

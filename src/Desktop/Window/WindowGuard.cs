@@ -17,11 +17,9 @@ internal static unsafe class WindowGuard
 
     static volatile bool initialising;
 
-    /// Library lines at this level and above are echoed to standard error.
-    public static TraceLogLevel EchoLevel { get; set; } = TraceLogLevel.Warning;
-
-    /// Library lines, also handed to the engine's log by the host.
-    public static Action<TraceLogLevel, string>? Sink { get; set; }
+    /// Library lines at this level and above are echoed to standard error; its warnings (a missing
+    /// sound device, glyph sizes) are said better by the game itself.
+    public static TraceLogLevel EchoLevel { get; set; } = TraceLogLevel.Error;
 
     /// Null when a display can be opened, else why not.
     public static string? ProbeDisplay()
@@ -47,7 +45,6 @@ internal static unsafe class WindowGuard
             Environment.Exit(NoDisplayExitCode); // before the library touches missing GL functions
         }
         if (level >= (int)EchoLevel) Console.Error.WriteLine(msg);
-        Sink?.Invoke((TraceLogLevel)level, msg);
     }
 
     public static void InstallLog() => SetTraceLogCallback(&OnLog);

@@ -32,6 +32,12 @@ internal sealed unsafe class WindowHost : IDisposable
     /// 3D resolution relative to the window, after the game's render scale and the quality level.
     public float RenderScale { get; private set; } = 1f;
 
+    /// Where the last frame's time went: submitting the 3D view, the overlay, and the swap (which
+    /// waits for software GL to finish drawing).
+    public double LastSceneMs { get; private set; }
+    public double LastOverlayMs { get; private set; }
+    public double LastSwapMs { get; private set; }
+
     /// Lowers the 3D resolution while frames take longer than the frame budget (software GL on a busy
     /// machine) and raises it again when there is time to spare; the HUD stays at full resolution.
     public bool Adaptive { get; set; }
@@ -123,6 +129,7 @@ internal sealed unsafe class WindowHost : IDisposable
             Renderer.Draw(world, tw, th);
             EndTextureMode();
         }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         BeginDrawing();
         if (scaled)
         {
@@ -133,14 +140,20 @@ internal sealed unsafe class WindowHost : IDisposable
         {
             Renderer.Draw(world, w, h);
         }
+        Rlgl.DrawRenderBatchActive();
+        LastSceneMs = watch.Elapsed.TotalMilliseconds;
         overlay?.Invoke();
+        Rlgl.DrawRenderBatchActive();
+        LastOverlayMs = watch.Elapsed.TotalMilliseconds - LastSceneMs;
         if (capture != null)
         {
             var img = CaptureFrame();
             try { capture(img); }
             finally { UnloadImage(img); }
         }
+        double beforeSwap = watch.Elapsed.TotalMilliseconds;
         EndDrawing();
+        LastSwapMs = watch.Elapsed.TotalMilliseconds - beforeSwap;
         Adapt();
     }
 

@@ -19,6 +19,9 @@ public sealed class MeshBuilder
 
     public Color Color { get; set; } = Color.White;
 
+    /// When set, every vertex added gets this texture coordinate (untextured parts of a textured mesh).
+    public Vector2? FixedUv { get; set; }
+
     public int VertexCount => positions.Count;
 
     public MeshBuilder At(Vector3 position, Vector3? eulerDegrees = null, Color? color = null)
@@ -33,7 +36,7 @@ public sealed class MeshBuilder
         positions.Add(Vector3.Transform(p, Transform));
         var tn = Vector3.TransformNormal(n, Transform);
         normals.Add(tn.LengthSquared() > 1e-12f ? Vector3.Normalize(tn) : n);
-        uvs.Add(uv);
+        uvs.Add(FixedUv ?? uv);
         colors.Add(Color);
         return positions.Count - 1;
     }

@@ -8,12 +8,12 @@ namespace Vandrelle.Game;
 /// rack and the rocket launcher's holder.
 public static class PlayerRigContent
 {
-    /// Where the body stands: behind the door, high enough to shoot over it.
-    public static readonly Vector3 BodyPosition = new(0f, 0f, -1.2f);
-    public static readonly Vector3 EyePosition = new(0f, 2.9f, 0f);
+    /// Where the body stands: behind the door, whose barricade stays below the eyes.
+    public static readonly Vector3 BodyPosition = new(0f, 0f, -2f);
+    public static readonly Vector3 EyePosition = new(0f, 1.7f, 0f);
 
     /// The resting look: a few degrees down the street.
-    public const float RestPitch = 7f;
+    public const float RestPitch = 8f;
 
     public static FirstPersonController AddTo(GameObject playground, PlayGround ground)
     {
@@ -39,7 +39,7 @@ public static class PlayerRigContent
 
         // the death view: the camera drops to the floor behind the door and looks up and aside
         var death = new GameObject("DeathCameraPos", head.Node);
-        death.Node.LocalPosition = new Vector3(0.5f, -2.45f, -0.6f);
+        death.Node.LocalPosition = new Vector3(0.5f, -1.35f, -0.4f);
         death.Node.LocalEulerAngles = new Vector3(-35f, 25f, 0f);
 
         var rack = new GameObject("WeaponContainer", camRig.Node);

@@ -34,6 +34,7 @@ public static class PlaygroundContent
         var floor = new GameObject("Floor", root.Node) { Layer = GameLayers.Scenery };
         floor.Node.LocalPosition = new Vector3(0f, -0.5f, 5f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 60f);
+        ContentLook.Add(floor, ProceduralMeshes.Box, ContentLook.Ground, new Vector3(40f, 1f, 60f));
         // The walkable surface lies on the floor's top; the door's panel is baked as an obstacle.
         var walk = new GameObject("NavSurface", root.Node);
         walk.Node.LocalPosition = new Vector3(0f, 0f, 5f);
@@ -47,8 +48,17 @@ public static class PlaygroundContent
         var target = door.AddComponent<PlayerTarget>();
         target.t_Transform = door.Node;
         var panel = new GameObject("DoorPanel", door.Node) { Layer = GameLayers.Door };
-        panel.Node.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        panel.AddComponent<BoxCollider>().Size = new Vector3(2.4f, 2.4f, 0.2f);
+        // a barricade below the player's eyes, so the street behind it stays in view
+        panel.Node.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        panel.AddComponent<BoxCollider>().Size = new Vector3(3f, 1.2f, 0.2f);
+        ContentLook.Add(panel, ProceduralMeshes.Box, ContentLook.Wood, new Vector3(3f, 1.2f, 0.2f));
+
+        // The player's rig stands behind the door and brings the camera; the sun lights the street.
+        var sun = new GameObject("Sun", root.Node);
+        sun.Node.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Intensity = 0.9f;
 
         PlayerRigContent.AddTo(root, ground);
 

@@ -116,7 +116,7 @@ public static class PropMeshes
     static Mesh BuildCrate()
     {
         var b = new MeshBuilder { Color = new Color(0.55f, 0.38f, 0.2f) };
-        b.BevelBox(new Vector3(0, 0.5f, 0), new Vector3(0.94f, 0.94f, 0.94f), 0.02f);
+        b.Box(new Vector3(0, 0.5f, 0), new Vector3(0.94f, 0.94f, 0.94f));
         b.Color = new Color(0.72f, 0.52f, 0.3f);
         // frame boards on the edges
         foreach (var (c, s) in new (Vector3, Vector3)[]
@@ -125,8 +125,6 @@ public static class PropMeshes
             (new(0, 0.05f, 0.48f), new(1f, 0.1f, 0.06f)), (new(0, 0.95f, 0.48f), new(1f, 0.1f, 0.06f)),
             (new(-0.48f, 0.5f, -0.48f), new(0.08f, 1f, 0.08f)), (new(0.48f, 0.5f, -0.48f), new(0.08f, 1f, 0.08f)),
             (new(-0.48f, 0.5f, 0.48f), new(0.08f, 1f, 0.08f)), (new(0.48f, 0.5f, 0.48f), new(0.08f, 1f, 0.08f)),
-            (new(-0.48f, 0.05f, 0), new(0.06f, 0.1f, 1f)), (new(0.48f, 0.05f, 0), new(0.06f, 0.1f, 1f)),
-            (new(-0.48f, 0.95f, 0), new(0.06f, 0.1f, 1f)), (new(0.48f, 0.95f, 0), new(0.06f, 0.1f, 1f)),
         })
             b.Box(c, s);
         // diagonal braces on front and back
@@ -198,45 +196,35 @@ public static class PropMeshes
         var b = new MeshBuilder { Color = new Color(0.42f, 0.28f, 0.16f) };
         b.Frustum(new Vector3(0, 1f, 0), 0.22f, 0.14f, 2f, 8);
         b.Color = new Color(0.2f, 0.5f, 0.18f);
-        b.Ellipsoid(new Vector3(0, 2.6f, 0), new Vector3(1.3f, 1.1f, 1.3f), 6, 9);
+        b.Ellipsoid(new Vector3(0, 2.6f, 0), new Vector3(1.3f, 1.1f, 1.3f), 5, 8);
         b.Color = new Color(0.26f, 0.58f, 0.22f);
-        b.Ellipsoid(new Vector3(0.5f, 3.3f, 0.2f), new Vector3(0.9f, 0.8f, 0.9f), 6, 9);
+        b.Ellipsoid(new Vector3(0.5f, 3.3f, 0.2f), new Vector3(0.9f, 0.8f, 0.9f), 5, 7);
         b.Color = new Color(0.22f, 0.53f, 0.2f);
-        b.Ellipsoid(new Vector3(-0.4f, 3.6f, -0.3f), new Vector3(0.8f, 0.75f, 0.8f), 6, 9);
+        b.Ellipsoid(new Vector3(-0.4f, 3.6f, -0.3f), new Vector3(0.8f, 0.75f, 0.8f), 4, 7);
         return b.Build("Tree");
     }
 
     static Mesh BuildBuilding()
     {
-        var b = new MeshBuilder { Color = new Color(0.78f, 0.62f, 0.48f) };
+        // walls carry the window texture (ProceduralTextures.Facade), one tile per window; the rest
+        // samples its plain wall pixel
+        var b = new MeshBuilder { Color = Color.White };
         const float w = 8f, h = 10f, d = 6f;
-        b.Box(new Vector3(0, h / 2, 0), new Vector3(w, h, d));
-        b.Color = new Color(0.55f, 0.5f, 0.48f);
-        b.Box(new Vector3(0, h + 0.15f, 0), new Vector3(w + 0.4f, 0.3f, d + 0.4f));
-        b.Box(new Vector3(0, 3.3f, 0), new Vector3(w + 0.16f, 0.16f, d + 0.16f));
-        var glass = new Color(0.25f, 0.35f, 0.45f);
-        var frame = new Color(0.92f, 0.9f, 0.85f);
-        // windows on the four sides: 3 storeys
         for (int side = 0; side < 4; side++)
         {
             var n = side switch { 0 => -Vector3.UnitZ, 1 => Vector3.UnitZ, 2 => -Vector3.UnitX, _ => Vector3.UnitX };
-            var along = side < 2 ? Vector3.UnitX : Vector3.UnitZ;
+            var along = side switch { 0 => Vector3.UnitX, 1 => -Vector3.UnitX, 2 => -Vector3.UnitZ, _ => Vector3.UnitZ };
             float half = side < 2 ? w / 2 : d / 2;
             float depth = side < 2 ? d / 2 : w / 2;
-            int count = side < 2 ? 4 : 3;
-            for (int floor = 0; floor < 3; floor++)
-                for (int i = 0; i < count; i++)
-                {
-                    if (side == 0 && floor == 0 && i == 1) continue; // the door goes here
-                    float u = -half + (i + 0.5f) * (2 * half / count);
-                    float y = 1.6f + floor * 3.1f;
-                    var c = n * (depth + 0.02f) + along * u + new Vector3(0, y, 0);
-                    b.Color = frame;
-                    Rect(b, c, along, 1.0f, 1.5f, n);
-                    b.Color = glass;
-                    Rect(b, c + n * 0.01f, along, 0.84f, 1.34f, n);
-                }
+            var c = n * depth;
+            b.Quad(c - along * half, c + along * half, c + along * half + new Vector3(0, h, 0), c - along * half + new Vector3(0, h, 0), n,
+                new Vector2(side < 2 ? 4 : 3, 3.2f));
         }
+        b.FixedUv = Vector2.Zero;
+        b.Face([new(-w / 2, h, -d / 2), new(w / 2, h, -d / 2), new(w / 2, h, d / 2), new(-w / 2, h, d / 2)], Vector3.UnitY);
+        b.Color = new Color(0.6f, 0.56f, 0.54f);
+        b.Box(new Vector3(0, h + 0.15f, 0), new Vector3(w + 0.4f, 0.3f, d + 0.4f));
+        b.Box(new Vector3(0, 3.3f, 0), new Vector3(w + 0.16f, 0.16f, d + 0.16f));
         b.Color = new Color(0.35f, 0.22f, 0.14f);
         Rect(b, new Vector3(-w / 2 + 1.5f * (w / 4), 1.15f, -d / 2 - 0.02f), Vector3.UnitX, 1.2f, 2.3f, -Vector3.UnitZ);
         return b.Build("BuildingBlock");

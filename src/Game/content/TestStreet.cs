@@ -55,7 +55,7 @@ public static class TestStreet
         for (int i = 0; i < 12; i++)
             for (int s = -1; s <= 1; s += 2)
             {
-                var mat = new Material(buildingColors[(i * 2 + (s + 1) / 2) % buildingColors.Length], "Building");
+                var mat = new Material(buildingColors[(i * 2 + (s + 1) / 2) % buildingColors.Length], "Building") { MainTexture = ProceduralTextures.Facade };
                 float h = 0.8f + (float)rng.NextDouble() * 0.7f;
                 var go = Add(root, "Building", PropMeshes.BuildingBlock, mat, new Vector3(s * 13.5f, 0, i * 10f), new Vector3(1, h, 1.2f));
                 go.Node.EulerAngles = new Vector3(0, s * 90f, 0);
