@@ -3,8 +3,9 @@ using Vandrelle.Game;
 
 namespace Vandrelle.Desktop;
 
-/// Shows the test street and its HUD in the game scene when, a couple of frames in (once the level's
-/// playground and rig are spawned), there is still no camera to look through.
+/// Dresses the game scene with the test street when, a couple of frames in (once the level's
+/// playground and rig are spawned), it has no scenery of its own; without a camera it brings the
+/// street's camera and HUD as well.
 internal sealed class StandInLevel : Component
 {
     int frames;
@@ -12,11 +13,9 @@ internal sealed class StandInLevel : Component
     protected override void Update()
     {
         if (++frames < 3) return;
-        if (Camera.Main == null)
-        {
-            TestStreet.Build();
-            TestHud.Build();
-        }
+        bool hasCamera = Camera.Main != null;
+        if (RenderWorld.Current.Renderers.Count < 20) TestStreet.Build(sceneryOnly: hasCamera);
+        if (!hasCamera) TestHud.Build();
         Destroy(this);
     }
 }
