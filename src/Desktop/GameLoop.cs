@@ -11,14 +11,11 @@ internal static class GameLoop
     /// Frames the first level is shown before a screenshot is taken, so it has settled.
     const int ScreenshotSettleFrames = 20;
 
-    /// Until the game's levels bring their own scenery and camera, the game scene shows the test street
-    /// with its HUD.
+    /// Until the game's levels are built, the game scene shows the test street.
     public static void AddStandInLevel()
     {
-        if (!GameScenes.GameSceneBuilders.Contains(StandIn)) GameScenes.GameSceneBuilders.Add(StandIn);
+        if (GameScenes.GameSceneBuilders.Count == 0) GameScenes.GameSceneBuilders.Add(_ => { TestStreet.Build(); TestHud.Build(); });
     }
-
-    static readonly Action<Scene> StandIn = _ => new GameObject("StandInLevel").AddComponent<StandInLevel>();
 
     public static int Run(WindowHost window, CommandLine options)
     {

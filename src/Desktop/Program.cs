@@ -4,6 +4,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // a failure outside the game's components ends with one clear line; the details go to the log
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            Engine.Log.Error($"The game stopped: {e.ExceptionObject}");
+            Console.Error.WriteLine($"error: the game stopped: {(e.ExceptionObject as Exception)?.Message} (details in the log)");
+        };
         CommandLine options;
         try
         {
@@ -38,17 +44,7 @@ public static class Program
         }
         using (window)
         {
-            try
-            {
-                return options.Bench ? Bench.Run(window, options) : GameLoop.Run(window, options);
-            }
-            catch (Exception e)
-            {
-                // the window still closes cleanly; the details go to the log
-                Engine.Log.Error($"The game stopped: {e}");
-                Console.Error.WriteLine($"error: the game stopped: {e.Message} (details in the log)");
-                return 1;
-            }
+            return options.Bench ? Bench.Run(window, options) : GameLoop.Run(window, options);
         }
     }
 }

@@ -236,4 +236,31 @@ public sealed class RendererTests(WindowFixture window)
         Assert.True(f.Centre.R < 10, "the broken mesh was drawn");
         Assert.NotNull(f.Find(p => p.G > 200 && p.R < 60));
     }
+
+    [Fact]
+    public void Particles_glow_where_their_emitter_is_and_vanish_when_it_stops()
+    {
+        WindowFixture.NewRuntime();
+        var cam = Camera(Vector3.Zero);
+        var go = new GameObject("sparks");
+        go.Node.Position = new Vector3(1.5f, 0.5f, 6f);
+        go.SetActive(false);
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Rate = 0;
+        e.BurstCount = 5;
+        e.Additive = false;
+        e.MinSpeed = e.MaxSpeed = 0f;
+        e.StartSize = e.EndSize = 0.6f;
+        e.StartColor = e.EndColor = new Color(1f, 0.2f, 0.1f, 1f);
+        e.MinLifetime = e.MaxLifetime = 0.3f;
+        go.SetActive(true);
+        var f = window.Draw();
+        var s = cam.WorldToScreenPoint(go.Node.Position);
+        var p = f.At(s.X, s.Y);
+        Assert.True(p.R > 200 && p.B < 80, $"at the emitter {p}");
+        Assert.True(f.At(s.X - 60, s.Y).R < 20, "the glow spreads too far");
+        Runtime.Current.Step(0.5f);
+        var after = window.Draw();
+        Assert.True(after.At(s.X, s.Y).R < 10, "particles outlived their lifetime");
+    }
 }

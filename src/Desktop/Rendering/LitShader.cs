@@ -32,18 +32,20 @@ internal sealed unsafe class LitShader : IDisposable
         #ifdef INSTANCED
             mat4 model = instanceTransform;
             vec3 tint = vec3(1.0) - vec3(model[0].w, model[1].w, model[2].w);
-            model[0].w = 0.0; model[1].w = 0.0; model[2].w = 0.0;
+            float alpha = model[3].w;
+            model[0].w = 0.0; model[1].w = 0.0; model[2].w = 0.0; model[3].w = 1.0;
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
             vec3 n = normalize(mat3(model) * vertexNormal);
         #else
             mat4 model = matModel;
             vec3 tint = vec3(1.0);
+            float alpha = 1.0;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
         #endif
             vec3 pos = vec3(model * vec4(vertexPosition, 1.0));
             fragUV = vertexTexCoord * uvScale + uvOffset;
-            fragColor = vertexColor * vec4(tint, 1.0);
+            fragColor = vertexColor * vec4(tint, alpha);
             if (unlit == 1) { fragLight = vec3(1.0); fragFog = 0.0; return; }
             // a little sky light from above keeps shaded sides readable
             vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
@@ -127,10 +129,10 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// Packs a tint as 1 - rgb into the unused bottom row of a raylib-layout affine matrix, so a plain
-    /// matrix means white.
-    public static Matrix4x4 WithTint(Matrix4x4 raylibXf, Vector3 rgb)
+    /// matrix means white; the corner holds the alpha (1 in a plain matrix).
+    public static Matrix4x4 WithTint(Matrix4x4 raylibXf, Vector3 rgb, float alpha = 1f)
     {
-        raylibXf.M41 = 1 - rgb.X; raylibXf.M42 = 1 - rgb.Y; raylibXf.M43 = 1 - rgb.Z;
+        raylibXf.M41 = 1 - rgb.X; raylibXf.M42 = 1 - rgb.Y; raylibXf.M43 = 1 - rgb.Z; raylibXf.M44 = alpha;
         return raylibXf;
     }
 

@@ -119,6 +119,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cam.ClearFlags == CameraClearFlags.Skybox && skyMat != null)
             sky.Draw(rc.Position, skyMat.Top.Rgb, skyMat.Horizon.Rgb, skyMat.Bottom.Rgb, lighting.SunDir, skyMat.SunDisc.ToVector4(), far * 0.9f);
         DrawTransparent();
+        DrawParticles(world, node);
         if (first) Debug3D?.Invoke();
         EndMode3D();
     }
@@ -321,6 +322,65 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    readonly Engine.Mesh particleQuad = new("Particle")
+    {
+        Vertices = [new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0)],
+        Normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+        Uvs = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)],
+        Indices = [0, 2, 1, 0, 3, 2],
+    };
+    Texture2D particleDot;
+    Matrix4x4[] particleXf = new Matrix4x4[256];
+
+    /// Every emitter's particles as soft dots facing the camera, one instanced call per emitter.
+    void DrawParticles(RenderWorld world, Node camNode)
+    {
+        var emitters = world.Emitters;
+        if (emitters.Count == 0) return;
+        if (particleDot.Id == 0)
+        {
+            particleQuad.MarkChanged();
+            var img = GenImageGradientRadial(32, 32, 0f, new RColor(255, 255, 255, 255), new RColor(255, 255, 255, 0));
+            particleDot = LoadTextureFromImage(img);
+            UnloadImage(img);
+            SetTextureFilter(particleDot, TextureFilter.Bilinear);
+        }
+        var right = camNode.Right;
+        var up = camNode.Up;
+        var fwd = camNode.Forward;
+        var quad = gpu.Get(particleQuad);
+        materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Texture = particleDot;
+        materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
+        litInstanced.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, true);
+        litInstanced.SetTextured(true);
+        Rlgl.DisableDepthMask();
+        foreach (var e in emitters)
+        {
+            var ps = e.Particles;
+            if (ps.Length == 0) continue;
+            if (particleXf.Length < ps.Length) particleXf = new Matrix4x4[Math.Max(ps.Length, particleXf.Length * 2)];
+            for (int i = 0; i < ps.Length; i++)
+            {
+                float size = e.SizeAt(ps[i]);
+                var c = e.ColorAt(ps[i]);
+                var p = ps[i].Position;
+                var m = new Matrix4x4(
+                    right.X * size, right.Y * size, right.Z * size, 0,
+                    up.X * size, up.Y * size, up.Z * size, 0,
+                    fwd.X, fwd.Y, fwd.Z, 0,
+                    p.X, p.Y, p.Z, 1);
+                particleXf[i] = LitShader.WithTint(Mirror.World(m), c.Rgb, Math.Clamp(c.A, 0f, 1f));
+            }
+            BeginBlendMode(e.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            fixed (Matrix4x4* xf = particleXf) DrawMeshInstanced(quad, materialInstanced, xf, ps.Length);
+            EndBlendMode();
+            DrawCalls++;
+            ObjectsDrawn += ps.Length;
+        }
+        Rlgl.EnableDepthMask();
+        litInstanced.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, false);
+    }
+
     static Matrix4x4 Untinted(Matrix4x4 m, out RColor color)
     {
         color = new RColor((byte)Math.Clamp((1 - m.M41) * 255f, 0, 255), (byte)Math.Clamp((1 - m.M42) * 255f, 0, 255), (byte)Math.Clamp((1 - m.M43) * 255f, 0, 255), (byte)255);
@@ -353,6 +413,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         gpu.Dispose();
+        if (particleDot.Id != 0) UnloadTexture(particleDot);
         sky.Dispose();
         lit.Dispose();
         litInstanced.Dispose();

@@ -114,6 +114,7 @@ internal sealed unsafe class WindowHost : IDisposable
     public void DrawFrame(RenderWorld world, Action? overlay = null, Action<Image>? capture = null)
     {
         int w = GetScreenWidth(), h = GetScreenHeight();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         bool scaled = RenderScale < 0.999f;
         int tw = Math.Max(1, (int)(w * RenderScale)), th = Math.Max(1, (int)(h * RenderScale));
         if (scaled)
@@ -129,7 +130,6 @@ internal sealed unsafe class WindowHost : IDisposable
             Renderer.Draw(world, tw, th);
             EndTextureMode();
         }
-        var watch = System.Diagnostics.Stopwatch.StartNew();
         BeginDrawing();
         if (scaled)
         {

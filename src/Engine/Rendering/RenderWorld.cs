@@ -7,11 +7,13 @@ public sealed class RenderWorld : IRuntimeSystem
     readonly List<MeshRenderer> renderers = new();
     readonly List<Light> lights = new();
     readonly List<Camera> cameras = new();
+    readonly List<ParticleEmitter> emitters = new();
 
     public static RenderWorld Current => Runtime.Current.GetSystem<RenderWorld>();
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<Light> Lights => lights;
+    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
 
     /// Switched-on cameras, lowest depth first.
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -48,6 +50,8 @@ public sealed class RenderWorld : IRuntimeSystem
 
     internal void Add(MeshRenderer r) => renderers.Add(r);
     internal void Remove(MeshRenderer r) => SwapRemove(renderers, r);
+    internal void Add(ParticleEmitter e) => emitters.Add(e);
+    internal void Remove(ParticleEmitter e) => emitters.Remove(e);
     internal void Add(Light l) => lights.Add(l);
     internal void Remove(Light l) => lights.Remove(l);
 

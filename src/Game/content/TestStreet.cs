@@ -11,30 +11,40 @@ public static class TestStreet
     public const string RootName = "TestStreet";
 
     /// Builds the street in the active scene; extraProps adds that many more crates and barrels along it.
-    public static GameObject Build(int extraProps = 0, int seed = 7, SkyMaterial? sky = null)
+    /// sceneryOnly keeps the road clear and leaves the camera, sky and sun to a level that has them.
+    public static GameObject Build(int extraProps = 0, int seed = 7, SkyMaterial? sky = null, bool sceneryOnly = false)
     {
         var root = new GameObject(RootName);
         var rng = new System.Random(seed); // layout only: the same street each time
-        RenderSettings.Skybox = sky ?? SkyMaterials.Day;
-        RenderSettings.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
+        if (!sceneryOnly || RenderSettings.Skybox == null)
+        {
+            RenderSettings.Skybox = sky ?? SkyMaterials.Day;
+            RenderSettings.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
+        }
         RenderSettings.Fog = true;
-        RenderSettings.FogColor = (sky ?? SkyMaterials.Day).Horizon;
+        RenderSettings.FogColor = RenderSettings.Skybox!.Horizon;
         RenderSettings.FogStartDistance = 25f;
         RenderSettings.FogEndDistance = 140f;
 
-        var camGo = new GameObject("Main Camera", root.Node) { Tag = Camera.MainCameraTag };
-        camGo.Node.Position = new Vector3(0, 2.2f, -6f);
-        camGo.Node.EulerAngles = new Vector3(4f, 0, 0);
-        var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.FarClipPlane = 300f;
+        if (!sceneryOnly || Camera.Main == null)
+        {
+            var camGo = new GameObject("Main Camera", root.Node) { Tag = Camera.MainCameraTag };
+            camGo.Node.Position = new Vector3(0, 2.2f, -6f);
+            camGo.Node.EulerAngles = new Vector3(4f, 0, 0);
+            var cam = camGo.AddComponent<Camera>();
+            cam.FieldOfView = 60f;
+            cam.FarClipPlane = 300f;
+        }
 
-        var sunGo = new GameObject("Sun", root.Node);
-        sunGo.Node.EulerAngles = new Vector3(50f, -35f, 0);
-        var sun = sunGo.AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Color = new Color(1f, 0.95f, 0.85f);
-        sun.Intensity = 0.85f;
+        if (!sceneryOnly || RenderWorld.Current.Sun == null)
+        {
+            var sunGo = new GameObject("Sun", root.Node);
+            sunGo.Node.EulerAngles = new Vector3(50f, -35f, 0);
+            var sun = sunGo.AddComponent<Light>();
+            sun.Type = LightType.Directional;
+            sun.Color = new Color(1f, 0.95f, 0.85f);
+            sun.Intensity = 0.85f;
+        }
 
         var white = new Material("Props");
         var asphalt = new Material(new Color(0.22f, 0.23f, 0.25f), "Asphalt");
@@ -62,7 +72,7 @@ public static class TestStreet
             }
 
         var carColors = new[] { new Color(0.15f, 0.4f, 0.85f), new Color(0.85f, 0.2f, 0.15f), new Color(0.95f, 0.8f, 0.2f), new Color(0.9f, 0.9f, 0.92f) };
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < (sceneryOnly ? 0 : 6); i++)
         {
             var mat = new Material(new Color(1, 1, 1), "Car") { EnableInstancing = true };
             var go = Add(root, "Car", PropMeshes.Car, mat, new Vector3((i % 2 == 0 ? -1 : 1) * 3.2f, 0, 8 + i * 14f), Vector3.One);
@@ -97,6 +107,7 @@ public static class TestStreet
             go.Node.EulerAngles = new Vector3(0, 90, 0);
         }
 
+        if (sceneryOnly) return root;
         // the props at the barricade in front of the camera
         Add(root, "Crate", PropMeshes.Crate, white, new Vector3(-2.2f, 0, 4f), Vector3.One);
         Add(root, "Crate", PropMeshes.Crate, white, new Vector3(-2.0f, 1f, 4.1f), Vector3.One * 0.8f).Node.EulerAngles = new Vector3(0, 20, 0);
