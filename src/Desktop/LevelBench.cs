@@ -17,7 +17,6 @@ internal static class LevelBench
     public static int Run(WindowHost window, CommandLine options)
     {
         Log.ToConsole = false;
-        GameLoop.AddStandInLevel();
         var runtime = GameBoot.Start(options);
         window.SetFrameRateCap(0);
         window.Sync(runtime.Device);

@@ -15,7 +15,6 @@ internal static class ShotTour
     {
         string dir = options.TourDir!;
         Directory.CreateDirectory(dir);
-        GameLoop.AddStandInLevel();
         var runtime = GameBoot.Start(options);
         window.Sync(runtime.Device);
         window.SetFrameRateCap(0);

@@ -30,8 +30,6 @@ public class SoakTests
             else { d.Lose(240f); losses++; }
             d.Next();
             if (level.b_BonusLevelEnable) bonus++;
-            var template = rt.LiveObjects.Count; // settle the frame's removals first
-            _ = template;
             Assert.Equal(outside + TreeSize(level.m_PlayGround!.Node), rt.LiveObjectCount);
             Assert.Empty(LevelDriver.Enemies());
         }
