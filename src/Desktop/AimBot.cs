@@ -20,6 +20,9 @@ public sealed class AimBot
 
     public AimBot(bool fire = true) => this.fire = fire;
 
+    /// The bot waits with its finger up until its enemy is this close (world units).
+    public float FireRange { get; set; } = float.PositiveInfinity;
+
     /// The enemy the bot is aiming at this frame, or null.
     public Npc_NavMesh? Target { get; private set; }
 
@@ -44,10 +47,15 @@ public sealed class AimBot
             if (down) { ui.Release(UISystem.MouseId, finger); down = false; }
             return;
         }
-        if (!down) { Press(ui, Centre()); return; }
-
         var cam = Camera.Main;
         Target = Nearest(cam?.Node.Position ?? Vector3.Zero);
+        bool inRange = Target != null && cam != null && Vector3.Distance(Target.Node.Position, cam.Node.Position) <= FireRange;
+        if (!inRange && state == enumLevelHandlerState.LEVEL_PLAY)
+        {
+            if (down) { ui.Release(UISystem.MouseId, finger); down = false; }
+            return;
+        }
+        if (!down) { Press(ui, Centre()); return; }
         if (cam == null || Target == null) return;
         var head = HeadOf(Target);
         var screen = cam.WorldToScreenPoint(head);

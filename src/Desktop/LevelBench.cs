@@ -76,7 +76,7 @@ internal static class LevelBench
 
     /// After a win or a loss, does what the result and card screens' buttons do: the next level
     /// (or the same one again), then start. True when a level was finished.
-    static bool PressOn()
+    internal static bool PressOn()
     {
         var level = LevelHandler.instace;
         if (level == null) return false;

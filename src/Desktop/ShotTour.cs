@@ -19,10 +19,11 @@ internal static class ShotTour
         window.Sync(runtime.Device);
         window.SetFrameRateCap(0);
         var overlay = new Overlay(window);
-        var bot = new AimBot(fire: true);
+        // the bot lets the first enemies come close, so the kill falls where it can be seen
+        var bot = new AimBot(fire: true) { FireRange = 11f };
         var idle = new AimBot(fire: false);
         var step = Step.Idle;
-        int wait = 0, gameFrames = 0, firstDeadFrame = -1;
+        int wait = 0, gameFrames = 0, firstDeadFrame = -1, idleFrames = 0;
         for (int frame = 0; frame < 60 * 240 && step != Step.Done && !WindowShouldClose(); frame++)
         {
             window.Sync(runtime.Device);
@@ -39,17 +40,27 @@ internal static class ShotTour
                     shot = "2-firing"; step = Step.Ragdoll; break;
                 case Step.Ragdoll when gp != null && gp.i_DeadNpcCount > 0:
                     if (firstDeadFrame < 0) firstDeadFrame = frame;
-                    if (frame - firstDeadFrame == 14) { shot = "3-ragdoll"; step = Step.Rocket; }
+                    if (frame - firstDeadFrame == 24) { shot = "3-ragdoll"; step = Step.Rocket; }
                     break;
                 case Step.Rocket when gp != null && bot.Target is { bDead: false } && frame - firstDeadFrame > 60:
+                    bot.FireRange = float.PositiveInfinity;
                     gp.b_ActiveExterminator = true;
                     step = Step.Explosion;
                     break;
                 case Step.Explosion when GameObject.Find("Explosion") != null:
                     if (++wait == 5) { shot = "4-explosion"; step = Step.Death; wait = 0; }
                     break;
+                case Step.Death when LevelBench.PressOn():
+                    // the rocket finished the level: the next one is played idle to its loss
+                    idleFrames = 0;
+                    break;
+                case Step.Death when gp != null && !gp.b_GameLose && ++idleFrames > 60 * 60:
+                    // no enemy left to break the door in ten seconds: it gives way by itself
+                    GameObject.FindObjectOfType<PlayerTarget>()?.GetDemage(10_000f, default);
+                    break;
                 case Step.Death when gp != null && gp.b_GameLose:
-                    if (++wait == 75) { shot = "5-death"; step = Step.Done; }
+                    // the view has reached the floor after half a second; the loss panel follows later
+                    if (++wait == 33) { shot = "5-death"; step = Step.Done; }
                     break;
             }
             var path = shot == null ? null : Path.Combine(dir, shot + ".png");

@@ -65,7 +65,7 @@ public static class GunContent
     {
         var muzzle = Node(model, "Muzzle", at);
         gun.t_MuzzlePosition = muzzle.Node;
-        gun.m_ef_MuzzleFlash = EffectContent.AddMuzzleFlash(muzzle, flashSize);
+        gun.m_ef_MuzzleFlash = EffectContent.AddMuzzleFlash(muzzle, flashSize * 1.5f);
         gun.m_MuzzlePrefab = casing;
         return muzzle;
     }

@@ -47,7 +47,8 @@ public static class PlayerRigContent
         container.m_SecondWeaponPrefList.AddRange(GunContent.Rack);
         rack.SetActive(false); // the rig switches it on at its start
 
-        var launcherHolder = GunContent.AddSpecialLauncher(camRig);
+        // under the eye, so the launcher stays low at the edge of the view even as the view rolls
+        var launcherHolder = GunContent.AddSpecialLauncher(eye);
 
         var fpc = body.AddComponent<FirstPersonController>();
         fpc.m_Camera = shake;
