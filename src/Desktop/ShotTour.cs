@@ -28,14 +28,21 @@ internal static class ShotTour
         {
             window.Sync(runtime.Device);
             var gp = GameParameter.instace;
-            if (step is Step.Death or Step.Done) idle.Step(); else if (step != Step.Idle || gameFrames > 40) bot.Step();
+            if (step is Step.Death or Step.Done) idle.Step(); else if (step != Step.Idle) bot.Step();
             runtime.Step(1f / 60f);
             if (runtime.Scenes.ActiveSceneIndex == GameScenes.Game) gameFrames++;
             string? shot = null;
             switch (step)
             {
                 case Step.Idle when gameFrames == 30:
-                    shot = "1-idle"; step = Step.Firing; break;
+                    shot = "1-idle"; break;
+                case Step.Idle when gameFrames > 30 && gameFrames % 60 == 0 && gp != null:
+                    // the gun rack, one gun a second, before the level starts
+                    int gun = gameFrames / 60 - 1;
+                    if (gun >= 1) shot = $"0-gun-{gun - 1}";
+                    if (gun < 6) gp.en_CurentWeaponType = (enum_WeaponType)gun;
+                    else { gp.en_CurentWeaponType = enum_WeaponType.WEAPON_TYPE_RIFLE_M4; step = Step.Firing; }
+                    break;
                 case Step.Firing when gp != null && gameFrames > 150 && AnyFlash():
                     shot = "2-firing"; step = Step.Ragdoll; break;
                 case Step.Ragdoll when gp != null && gp.i_DeadNpcCount > 0:

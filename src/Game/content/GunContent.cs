@@ -90,7 +90,7 @@ public static class GunContent
     static GameObject TwinUzi()
     {
         var (root, right, gun) = Shell(enum_WeaponType.WEAPON_TYPE_UZI_X2, "Gun_UziX2");
-        right.Node.LocalPosition = new(0.2f, -0.22f, 0.4f);
+        right.Node.LocalPosition = new(0.19f, -0.17f, 0.42f);
         UziBody(right);
         Muzzle(right, gun, new(0, 0.01f, 0.19f), 0.16f, EffectContent.ShellEjector(false));
         gun.m_ProjectilePrefab = BulletContent.Smg;
@@ -98,7 +98,8 @@ public static class GunContent
 
         // the left pistol is the second barrel: it fires every other shot with its own muzzle and recoil
         var left = new GameObject("ModelLeft", root.Node);
-        left.Node.LocalPosition = new(-0.2f, -0.22f, 0.4f);
+        left.Node.LocalPosition = new(-0.19f, -0.17f, 0.42f);
+        left.Node.LocalEulerAngles = new Vector3(0f, 6f, 0f);
         UziBody(left);
         var second = left.AddComponent<Blastor>();
         second.tTransform = left.Node;

@@ -53,7 +53,8 @@ public static class PlayerHud
         stick.m_Joystick_Handle = knob.GameObject;
         stick.m_Aim = AimCross(bottom);
 
-        var hint = Anchored(panel, "TapToPlay", UIAnchorSide.Bottom, new Vector2(0, 250));
+        // below the aim cross and above the guns, clear of both
+        var hint = Anchored(panel, "TapToPlay", UIAnchorSide.Bottom, new Vector2(0, 440));
         hint.AddComponent<NGUI_TapToPlay>();
         Sprite(hint, "HintBack", "rounded_rect", Vector2.Zero, new Vector2(900, 120), Back);
         Sprite(hint, "Hand", "hand", new Vector2(-370, 0), new Vector2(90, 90), Ink);
