@@ -175,4 +175,15 @@ public class LevelSequenceTests
         Assert.Equal(LevelDriver.Level.c_ColorEvening, RenderSettings.AmbientLight);
         Assert.NotEqual(LevelDriver.Level.c_ColorDay, RenderSettings.AmbientLight);
     }
+
+    [Theory]
+    [InlineData(999)]
+    [InlineData(-3)]
+    public void A_level_index_outside_the_list_starts_over_at_the_first_level(int stored)
+    {
+        LevelDriver.Boot(beforeGame: () => AtLevel(5, stored));
+        Assert.Equal("Street_01", LevelDriver.Level.s_PrefabName);
+        Assert.Equal(1, LevelDriver.Game.i_CurentLevel);
+        Assert.Equal(1, ProFile.str_PlayerData.i_NextLevel);
+    }
 }
