@@ -10,6 +10,7 @@ public sealed class CommandLine
     public string? ProfileDir { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Bench { get; private set; }
+    public bool PlayLevel { get; private set; }
     public bool Help { get; private set; }
     public int Seed { get; private set; } = Environment.TickCount;
     public int Width { get; private set; } = 1280;
@@ -23,6 +24,7 @@ public sealed class CommandLine
           --seed N            seed of the game's random numbers
           --screenshot FILE   run until the first level is shown, save a PNG, exit
           --bench             run the benchmark scene and print its figures as JSON
+          --play-level        with --headless: play one auto-tuned level and print its figures
           --size WxH          window size (default 1280x720)
           --help              show this text
         """;
@@ -38,6 +40,7 @@ public sealed class CommandLine
             {
                 case "--headless": c.Headless = true; break;
                 case "--bench": c.Bench = true; break;
+                case "--play-level": c.PlayLevel = true; break;
                 case "--help" or "-h": c.Help = true; break;
                 case "--frames": c.Frames = PositiveInt(a, Value(args, ref i)); break;
                 case "--seed": c.Seed = Int(a, Value(args, ref i)); break;

@@ -33,7 +33,7 @@ public static class Program
                 Console.Error.WriteLine("error: --headless draws nothing, so it cannot take --screenshot or --bench");
                 return 2;
             }
-            return HeadlessRun.Run(options);
+            return options.PlayLevel ? HeadlessLevelRun.Run(options) : HeadlessRun.Run(options);
         }
 
         var window = WindowHost.TryOpen(options.Width, options.Height, "Vandrelle", out var error);

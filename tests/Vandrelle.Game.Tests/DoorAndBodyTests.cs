@@ -92,4 +92,23 @@ public class DoorAndBodyTests
         Assert.False(piece.GameObject.IsAlive);
         Assert.True(npc.m_NpcFleshParts.m_FleshPartsList[1]!.GameObject.IsAlive);
     }
+
+    [Fact]
+    public void In_play_the_aim_point_follows_the_ray_through_the_aim_cross()
+    {
+        var d = LevelDriver.Boot();
+        var gp = LevelDriver.Game;
+        var cam = Camera.Main!;
+        gp.v_AimOnScreen = new Vector3(cam.PixelWidth / 2f, cam.PixelHeight / 2f, 0f);
+        d.Touch();
+        d.Host.Step();
+        // straight ahead from behind the door, slightly down: over the door onto the street
+        Assert.Equal(0f, gp.v_AimHit.X, 2);
+        Assert.Equal(0f, gp.v_AimHit.Y, 2);
+        Assert.InRange(gp.v_AimHit.Z, 8f, 12f);
+        gp.v_AimOnScreen = new Vector3(cam.PixelWidth / 2f, 1f, 0f); // the bottom row: the door's foot
+        d.Host.Step();
+        Assert.InRange(gp.v_AimHit.Y, 0.1f, 0.4f);
+        Assert.InRange(gp.v_AimHit.Z, -0.2f, 0f);
+    }
 }

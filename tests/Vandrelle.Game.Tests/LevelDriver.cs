@@ -10,6 +10,9 @@ internal sealed class LevelDriver
     public LevelDriver(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
+
+    /// Names of the clips started so far.
+    public static List<string> Sounds() => ((RecordingAudioBackend)AudioSystem.Current.Backend).Plays.Select(p => p.ClipName).ToList();
     public static GameParameter Game => GameParameter.instace!;
     public static LevelHandler Level => LevelHandler.instace!;
     public static PlayGround Ground => Level.m_PlayGround_Com!;
@@ -19,6 +22,7 @@ internal sealed class LevelDriver
     public static LevelDriver Boot(int seed = 1, Action? beforeGame = null, Action<PlayGroundHandler, LevelHandler>? sceneHook = null)
     {
         var host = GameHost.Start(seed: seed);
+        AudioSystem.Current.Backend = new RecordingAudioBackend();
         Action<Scene>? hook = sceneHook == null ? null : _ => sceneHook(GameObject.FindObjectOfType<PlayGroundHandler>()!, GameObject.FindObjectOfType<LevelHandler>()!);
         if (hook != null) GameScenes.GameSceneBuilders.Add(hook);
         try

@@ -58,6 +58,10 @@ public class LevelFlowTests
         Assert.False(gp.bTaskComplite);
         Assert.Equal(new[] { enumLevelHandlerState.LEVEL_PLAY, enumLevelHandlerState.LEVEL_COMPLITE, enumLevelHandlerState.LEVEL_FAIL, enumLevelHandlerState.LEVEL_FINISH }, states);
         Assert.Equal(enum_HudPanel_Id.HUD_RESULTS_FAILE, GameBarManager.instance!.en_HudPanel_Id);
+        Assert.Single(LevelDriver.Sounds(), "FAIL_01");
+        Assert.DoesNotContain("WIN_01", LevelDriver.Sounds());
+        Assert.Contains(LevelDriver.Sounds(), n => n.StartsWith("NPC_ATTACK", StringComparison.Ordinal));
+        Assert.Equal(new[] { HapticPreset.Failure }, Haptics.Played);
         Assert.Equal("lose", str_LevelStatistic.s_Results);
         Assert.Equal(1, level.i_LoseLevelInARow);
 
@@ -123,6 +127,10 @@ public class LevelFlowTests
         Assert.Equal(10 * total + 2 * blasts, gp.i_EarnCoin);
         Assert.Equal(enum_HudPanel_Id.HUD_RESULTS_WIN, GameBarManager.instance!.en_HudPanel_Id);
         Assert.Equal("win", str_LevelStatistic.s_Results);
+        Assert.Single(LevelDriver.Sounds(), "WIN_01");
+        Assert.Contains(LevelDriver.Sounds(), n => n.StartsWith("FLESH_EXPLODE", StringComparison.Ordinal));
+        Assert.Contains(LevelDriver.Sounds(), n => n.StartsWith("NPC_HIT", StringComparison.Ordinal));
+        Assert.Equal(new[] { HapticPreset.Success }, Haptics.Played);
         Assert.Equal(100, str_LevelStatistic.iProgress);
 
         // bookkeeping: indices advance, the earned coins (under 76 at level 2) are topped up to 85
@@ -139,6 +147,16 @@ public class LevelFlowTests
         Assert.True(corpse.PelvisRigidbodies!.IsKinematic);
         Assert.Same(ground.Node, corpse.t_RigidbodiTransform!.Parent);
         Assert.InRange(corpse.t_RigidbodiTransform.Position.Y, -0.1f, 0.6f);
+        var head = LevelDriver.Part(ragdolls[0].GetComponentInParent<Npc_NavMesh>()!, enum_BodyParts.BODY_HEAD);
+        Assert.InRange(Vector3.Distance(head.Node.Position, corpse.t_RigidbodiTransform.Position), 0.6f, 1.1f); // still joined
+        // at rest, a hit no longer moves it; it only counts towards the burst
+        var dead = ragdolls[0].GetComponentInParent<Npc_NavMesh>()!;
+        var lying = corpse.t_RigidbodiTransform.Position;
+        int burst0 = dead.iBurstLifePoints;
+        LevelDriver.Shoot(dead, enum_BodyParts.BODY_BODY, 10f);
+        d.Host.Step(30);
+        Assert.Equal(lying, corpse.t_RigidbodiTransform.Position);
+        Assert.Equal(burst0 - 1, dead.iBurstLifePoints);
         // a burst body is switched off and its pieces are gone within five seconds
         var blown = burst[0];
         Assert.False(blown.GameObject.ActiveSelf);
@@ -155,5 +173,21 @@ public class LevelFlowTests
         Assert.False(firstGround.IsAlive);
         Assert.False(corpse.GameObject.IsAlive);
         Assert.Empty(LevelDriver.Enemies());
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_level()
+    {
+        (float Spend, int Released, float Life, Vector3 First) Run()
+        {
+            var d = LevelDriver.Boot(seed: 11);
+            d.Lose();
+            var first = LevelDriver.Enemies().OrderBy(e => e.GameObject.Name).Select(e => e.Node.Position).FirstOrDefault();
+            return (str_LevelStatistic.fSpendTime, LevelDriver.Ground.i_InLevelNpcCount - LevelDriver.Ground.i_LeftNpcCount, LevelDriver.Game.f_Life, first);
+        }
+        var a = Run();
+        var b = Run();
+        Assert.Equal(a, b);
+        Assert.True(a.Released > 0 && a.Spend > 5f);
     }
 }

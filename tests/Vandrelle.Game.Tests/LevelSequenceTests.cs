@@ -172,7 +172,18 @@ public class LevelSequenceTests
         var evening = PlaygroundContent.Build("Street_Evening", new[] { LevelScene.Walker });
         evening.GetComponent<PlayGround>()!.en_AmbientList = enum_AmbientList.AMBIENT_EVENING;
         LevelDriver.Boot(sceneHook: (h, _) => h.m_PlayGroundList[1] = evening);
-        Assert.Equal(LevelDriver.Level.c_ColorEvening, SceneLighting.AmbientLight);
-        Assert.NotEqual(LevelDriver.Level.c_ColorDay, SceneLighting.AmbientLight);
+        Assert.Equal(LevelDriver.Level.c_ColorEvening, RenderSettings.AmbientLight);
+        Assert.NotEqual(LevelDriver.Level.c_ColorDay, RenderSettings.AmbientLight);
+    }
+
+    [Theory]
+    [InlineData(999)]
+    [InlineData(-3)]
+    public void A_level_index_outside_the_list_starts_over_at_the_first_level(int stored)
+    {
+        LevelDriver.Boot(beforeGame: () => AtLevel(5, stored));
+        Assert.Equal("Street_01", LevelDriver.Level.s_PrefabName);
+        Assert.Equal(1, LevelDriver.Game.i_CurentLevel);
+        Assert.Equal(1, ProFile.str_PlayerData.i_NextLevel);
     }
 }

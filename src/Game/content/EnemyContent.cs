@@ -43,6 +43,7 @@ public static class EnemyContent
 
         var bar = Child("HealthBar", root, new Vector3(0f, 2.25f, 0f));
         var fill = Child("Fill", bar, Vector3.Zero);
+        ContentLook.Add(fill, ProceduralMeshes.Box, ContentLook.Bar, new Vector3(0.7f, 0.07f, 0.02f));
         var healthBar = bar.AddComponent<HealthBar>();
         healthBar.t_Transform = bar.Node;
         healthBar.t_BarTransform = fill.Node;
@@ -55,6 +56,7 @@ public static class EnemyContent
             var piece = Child(pieces[i], fleshRoot, new Vector3((i - 2) * 0.12f, i == 0 ? 0.8f : 0.3f - 0.15f * i, 0f));
             piece.Layer = GameLayers.Flesh;
             piece.AddComponent<SphereCollider>().Radius = 0.1f;
+            ContentLook.Add(piece, ProceduralMeshes.Sphere, ContentLook.Flesh, new Vector3(0.2f));
             var body = piece.AddComponent<Rigidbody>();
             body.Mass = 1f;
             var part = piece.AddComponent<FleshParts>();
@@ -115,19 +117,32 @@ public static class EnemyContent
     {
         var go = Child(name, parent, local);
         go.Tag = "Body";
-        if (box != Vector3.Zero) go.AddComponent<BoxCollider>().Size = box;
-        else if (kind == enum_BodyParts.BODY_HEAD) go.AddComponent<SphereCollider>().Radius = radius;
+        if (box != Vector3.Zero)
+        {
+            go.AddComponent<BoxCollider>().Size = box;
+            ContentLook.Add(go, ProceduralMeshes.BevelBox, ContentLook.Cloth, box);
+        }
+        else if (kind == enum_BodyParts.BODY_HEAD)
+        {
+            go.AddComponent<SphereCollider>().Radius = radius;
+            ContentLook.Add(go, ProceduralMeshes.Sphere, ContentLook.Skin, new Vector3(radius * 2f));
+        }
         else
         {
             var cap = go.AddComponent<CapsuleCollider>();
             cap.Radius = radius;
             cap.Height = 0.45f;
+            ContentLook.Add(go, ProceduralMeshes.Capsule, ContentLook.Skin, new Vector3(radius * 2f, 0.45f / 2f, radius * 2f));
         }
         var body = go.AddComponent<Rigidbody>();
         body.Mass = mass;
-        body.Drag = 0.5f;
-        body.AngularDrag = 5f;
+        // damped enough that a corpse settles within a couple of seconds
+        body.Drag = 1.5f;
+        body.AngularDrag = 8f;
         body.IsKinematic = true;
+        // Out of the simulation while the enemy lives: its colliders follow the animation as still
+        // scenery for bullets and blasts, and the ragdoll switches the body on at death.
+        body.Enabled = false;
         if (joinedTo != null)
         {
             var joint = go.AddComponent<CharacterJoint>();
@@ -136,6 +151,7 @@ public static class EnemyContent
             joint.SwingLimit = 40f;
             joint.LowTwistLimit = -20f;
             joint.HighTwistLimit = 20f;
+            joint.Enabled = false; // the ragdoll joins the parts when the enemy dies
         }
         var part = go.AddComponent<Npc_BodyParts>();
         part.en_BodyParts = kind;

@@ -1,6 +1,10 @@
+using Vandrelle.Engine;
+
 namespace Vandrelle.Game;
 
-/// The physics layers of the game's scenes.
+/// The physics layers of the game's scenes. An enemy's parts change layer as it dies: alive they
+/// touch nothing (the nav agent moves them), falling they land on the scenery, at rest they touch
+/// nothing again. Queries (bullets, blasts) reach every layer their mask names.
 public static class GameLayers
 {
     public const int Default = 0;
@@ -8,4 +12,19 @@ public static class GameLayers
     public const int Enemy = 9;
     public const int Door = 10;
     public const int Flesh = 11;
+    public const int Ragdoll = 12;
+    public const int Corpse = 13;
+
+    /// Sets the collision matrix of the running physics for these layers.
+    public static void SetUpCollisions()
+    {
+        for (int layer = 0; layer < 32; layer++)
+        {
+            Physics.IgnoreLayerCollision(Enemy, layer);
+            Physics.IgnoreLayerCollision(Corpse, layer);
+            bool ground = layer is Scenery or Door;
+            Physics.IgnoreLayerCollision(Ragdoll, layer, !ground);
+            Physics.IgnoreLayerCollision(Flesh, layer, !ground);
+        }
+    }
 }

@@ -29,7 +29,9 @@ public static class LevelScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        if (GameBarManager.instance == null) new GameObject("GameBarManager").AddComponent<GameBarManager>();
+        GameLayers.SetUpCollisions();
+        if (GameBarManager.instance == null && GameObject.FindObjectOfType<GameBarManager>() == null)
+            new GameObject("GameBarManager").AddComponent<GameBarManager>();
         var handler = new GameObject("PlayGroundHandler").AddComponent<PlayGroundHandler>();
         foreach (var t in Levels) handler.m_PlayGroundList.Add(t);
         handler.m_BonusLevel = BonusLevel;
@@ -39,6 +41,8 @@ public static class LevelScene
         level.b_EnemyLifeCorrection = true;
         level.b_UsingBonusLevel = true;
         level.i_BonusLevelStep = 9;
+        level.lm_FpsRayCast = LayerMask.Of(GameLayers.Scenery, GameLayers.Door, GameLayers.Enemy, GameLayers.Ragdoll, GameLayers.Corpse);
+        foreach (var sky in SkyMaterials.List) level.m_SkyMaterialList.Add(sky);
         level.c_ColorDay = new Color(0.85f, 0.85f, 0.8f);
         level.c_ColorBunker = new Color(0.35f, 0.35f, 0.4f);
         level.c_ColorNight = new Color(0.15f, 0.17f, 0.3f);

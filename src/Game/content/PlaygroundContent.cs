@@ -34,6 +34,7 @@ public static class PlaygroundContent
         var floor = new GameObject("Floor", root.Node) { Layer = GameLayers.Scenery };
         floor.Node.LocalPosition = new Vector3(0f, -0.5f, 5f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 60f);
+        ContentLook.Add(floor, ProceduralMeshes.Box, ContentLook.Ground, new Vector3(40f, 1f, 60f));
         // The walkable surface lies on the floor's top; the door's panel is baked as an obstacle.
         var walk = new GameObject("NavSurface", root.Node);
         walk.Node.LocalPosition = new Vector3(0f, 0f, 5f);
@@ -47,8 +48,23 @@ public static class PlaygroundContent
         var target = door.AddComponent<PlayerTarget>();
         target.t_Transform = door.Node;
         var panel = new GameObject("DoorPanel", door.Node) { Layer = GameLayers.Door };
-        panel.Node.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        panel.AddComponent<BoxCollider>().Size = new Vector3(2.4f, 2.4f, 0.2f);
+        // a barricade below the player's eyes, so the street behind it stays in view
+        panel.Node.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        panel.AddComponent<BoxCollider>().Size = new Vector3(3f, 1.2f, 0.2f);
+        ContentLook.Add(panel, ProceduralMeshes.Box, ContentLook.Wood, new Vector3(3f, 1.2f, 0.2f));
+
+        Scenery(root);
+
+        // The player's view from behind the door (the rig's place), and the sun.
+        var view = new GameObject("PlayerView", root.Node) { Tag = Camera.MainCameraTag };
+        view.Node.LocalPosition = new Vector3(0f, 1.7f, -2f);
+        view.Node.LocalEulerAngles = new Vector3(8f, 0f, 0f);
+        view.AddComponent<Camera>().FarClipPlane = 200f;
+        var sun = new GameObject("Sun", root.Node);
+        sun.Node.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Intensity = 0.9f;
 
         var finish = new GameObject("Finish", root.Node);
         finish.Node.LocalPosition = FinishPoint;
@@ -75,5 +91,33 @@ public static class PlaygroundContent
             ground.t_BonusRespawnPoint = centre.Node;
         }
         return root;
+    }
+
+    static readonly Color[] Facades =
+    {
+        new(0.85f, 0.66f, 0.5f), new(0.62f, 0.7f, 0.78f), new(0.9f, 0.84f, 0.68f), new(0.72f, 0.5f, 0.45f),
+    };
+
+    /// Looks only: buildings along both sides, trees and a few crates and barrels by the barricade.
+    /// Nothing here has a collider, so the walkable surface stays the open street.
+    static void Scenery(GameObject root)
+    {
+        var scenery = new GameObject("Scenery", root.Node);
+        var plain = new Material("Props");
+        for (int i = 0; i < 7; i++)
+            for (int s = -1; s <= 1; s += 2)
+            {
+                var facade = new Material(Facades[(i + (s + 1) / 2) % Facades.Length], "Building") { MainTexture = ProceduralTextures.Facade };
+                var b = ContentLook.Add(scenery, PropMeshes.BuildingBlock, facade, new Vector3(1f, 0.9f + 0.1f * (i % 3), 1.2f), new Vector3(s * 16f, 0f, i * 10f));
+                b.Node.LocalEulerAngles = new Vector3(0f, s * 90f, 0f);
+            }
+        for (int i = 0; i < 6; i++)
+            for (int s = -1; s <= 1; s += 2)
+                ContentLook.Add(scenery, PropMeshes.Tree, plain, Vector3.One * (0.9f + 0.05f * i), new Vector3(s * 10.5f, 0f, 6f + i * 9f))
+                    .Node.LocalEulerAngles = new Vector3(0f, 37f * i, 0f);
+        ContentLook.Add(scenery, PropMeshes.Crate, plain, Vector3.One, new Vector3(-4.6f, 0f, 3f));
+        ContentLook.Add(scenery, PropMeshes.Crate, plain, Vector3.One * 0.8f, new Vector3(-4.4f, 1f, 3.1f)).Node.LocalEulerAngles = new Vector3(0f, 20f, 0f);
+        ContentLook.Add(scenery, PropMeshes.Barrel, plain, Vector3.One, new Vector3(4.6f, 0f, 4f));
+        ContentLook.Add(scenery, PropMeshes.Barrel, plain, Vector3.One, new Vector3(5.3f, 0f, 4.4f));
     }
 }

@@ -15,7 +15,6 @@ public static class GameStatics
         GameBarManager.ResetStatics();
         LevelHandler.ResetStatics();
         PlayGroundHandler.ResetStatics();
-        SceneLighting.ResetStatics();
         ProFile.ResetStatics();
         AdsHandler.ResetStatics();
         CheckWiFi.ResetStatics();

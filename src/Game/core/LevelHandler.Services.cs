@@ -1,3 +1,5 @@
+using Vandrelle.Engine;
+
 namespace Vandrelle.Game;
 
 /// The level's calls into the outside services. Each runs only while its service has switched its
@@ -32,9 +34,14 @@ public sealed partial class LevelHandler
 
     static void LaunchReviewIfDue() { }
 
-    /// Keeps the aim point up to date: a ray from the main camera through the aim cross. Without a
-    /// camera and physics in the scene the last aim point stays.
+    /// Keeps the aim point up to date: a ray from the main camera through the aim cross, 100 units
+    /// long. Without a camera, or when it hits nothing, the last aim point stays.
     void UpdateAimRay()
     {
+        var cam = Camera.Main;
+        if (cam == null) return;
+        var gp = Game;
+        var ray = cam.ScreenPointToRay(gp.v_AimOnScreen);
+        if (Physics.Raycast(ray.Origin, ray.Direction, out var hit, 100f, lm_FpsRayCast)) gp.v_AimHit = hit.Point;
     }
 }

@@ -36,6 +36,7 @@ public sealed partial class LevelHandler : Component
     public float f_HapticTime;
     public GameObject? m_VictorySfxPref;
     public GameObject? m_VictorySfx;
+    public List<SkyMaterial?> m_SkyMaterialList = new();
     public float f_EventTime_01;
     public LayerMask lm_AimRayCast;
     public LayerMask lm_FpsRayCast;

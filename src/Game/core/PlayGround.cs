@@ -50,15 +50,16 @@ public sealed partial class PlayGround : Component
         var gp = Game;
         var level = LevelHandler.instace;
         t_Transform = Node;
-        SceneLighting.SkyIndex = (int)en_CurentSky;
         if (level != null)
         {
+            int sky = (int)en_CurentSky;
+            if (sky >= 0 && sky < level.m_SkyMaterialList.Count) RenderSettings.Skybox = level.m_SkyMaterialList[sky];
             switch (en_AmbientList)
             {
-                case enum_AmbientList.AMBIENT_DAY: SceneLighting.AmbientLight = level.c_ColorDay; break;
-                case enum_AmbientList.AMBIENT_BUNKER: SceneLighting.AmbientLight = level.c_ColorBunker; break;
-                case enum_AmbientList.AMBIENT_NIGHT: SceneLighting.AmbientLight = level.c_ColorNight; break;
-                case enum_AmbientList.AMBIENT_EVENING: SceneLighting.AmbientLight = level.c_ColorEvening; break;
+                case enum_AmbientList.AMBIENT_DAY: RenderSettings.AmbientLight = level.c_ColorDay; break;
+                case enum_AmbientList.AMBIENT_BUNKER: RenderSettings.AmbientLight = level.c_ColorBunker; break;
+                case enum_AmbientList.AMBIENT_NIGHT: RenderSettings.AmbientLight = level.c_ColorNight; break;
+                case enum_AmbientList.AMBIENT_EVENING: RenderSettings.AmbientLight = level.c_ColorEvening; break;
             }
         }
         m_NpcReplace ??= GetComponent<Npc_Replace>();

@@ -27,13 +27,29 @@ public sealed class RagdollHandler : Component
 
     public void SetRagdoll_State(bool b_RegDol, Vector3 v_Velosity)
     {
+        bool resting = bWaitSleep && !b_RegDol;
         bWaitSleep = b_RegDol;
         foreach (var part in m_BodyParts)
         {
             var body = part == null ? null : part.r_Rigidbody ?? part.GetComponent<Rigidbody>();
             if (body == null) continue;
+            if (b_RegDol) body.Enabled = true;
             body.IsKinematic = !b_RegDol;
             if (!body.IsKinematic) body.Velocity = v_Velosity;
+            // Joints hold only a falling body together: between kinematic parts, alive or frozen,
+            // they would cost every physics step and do nothing.
+            var joint = body.GetComponent<CharacterJoint>();
+            if (joint != null) joint.Enabled = b_RegDol;
+            // A falling body lands on the scenery; one at rest touches nothing, so a level full of
+            // corpses costs the physics no contacts.
+            if (b_RegDol) body.GameObject.Layer = GameLayers.Ragdoll;
+            else if (resting)
+            {
+                // At rest the corpse leaves the simulation: still kinematic, its colliders stay
+                // in place for bullets and blasts as still scenery.
+                body.GameObject.Layer = GameLayers.Corpse;
+                body.Enabled = false;
+            }
         }
         if (PelvisRigidbodies != null && !PelvisRigidbodies.IsKinematic) PelvisRigidbodies.Velocity = v_Velosity * 2.1f;
     }
