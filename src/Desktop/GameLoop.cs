@@ -21,7 +21,7 @@ internal static class GameLoop
         var physicsOutlines = new PhysicsDebugDrawer();
         bool screenshot = options.ScreenshotFile != null;
         if (screenshot) window.SetFrameRateCap(0);
-        window.Adaptive = !screenshot;
+        window.Adaptive = !screenshot && Environment.GetEnvironmentVariable("VANDRELLE_ADAPTIVE_SCALE") == "1";
         int frames = 0, gameFrames = 0;
         int result = 0;
         var overlay = new Overlay(window);
