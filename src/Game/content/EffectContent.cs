@@ -82,8 +82,13 @@ public static class EffectContent
 
     static GameObject BulletHole(string name)
     {
+        // one object, drawn by itself: hits are many and every spawned object costs
         var t = GameObject.CreateTemplate(name);
-        Part(t, "Hole", ProceduralMeshes.Quad, Hole, new Vector3(0, 0, -0.01f), new Vector3(0.06f));
+        t.Node.LocalScale = new Vector3(0.06f);
+        var r = t.AddComponent<MeshRenderer>();
+        r.Mesh = ProceduralMeshes.Quad;
+        r.SharedMaterial = Hole;
+        r.CastShadows = false;
         t.AddComponent<DestroyEffect>().time = 6f;
         return t;
     }
@@ -98,11 +103,11 @@ public static class EffectContent
         return t;
     }
 
-    static readonly Lazy<GameObject> stoneHit = new(() => HitSpawner("HitStone", Burst("StoneChips", Stone, 8, 0.03f, 3f, 0.45f), Burst("StoneDust", Smoke, 4, 0.07f, 1f, 0.5f, 1f), BulletHole("StoneHole")));
-    static readonly Lazy<GameObject> woodHit = new(() => HitSpawner("HitWood", Burst("WoodSplinters", Splinter, 8, 0.035f, 3.5f, 0.5f), null, BulletHole("WoodHole")));
-    static readonly Lazy<GameObject> metalHit = new(() => HitSpawner("HitMetal", Burst("MetalSparks", Spark, 10, 0.02f, 6f, 0.3f, 12f), FlashLight("SparkLight", new Color(1f, 0.8f, 0.4f), 1.5f, 3f), null));
-    static readonly Lazy<GameObject> bodyHit = new(() => HitSpawner("HitBody", Burst("BloodDrops", Blood, 8, 0.04f, 2.5f, 0.55f), BloodSplash(0.35f), null));
-    static readonly Lazy<GameObject> headHit = new(() => HitSpawner("HitHead", Burst("BloodBurst", Blood, 14, 0.05f, 3.5f, 0.7f, 9.8f, 2f), BloodSplash(0.7f), null));
+    static readonly Lazy<GameObject> stoneHit = new(() => HitSpawner("HitStone", Burst("StoneChips", Stone, 5, 0.035f, 3f, 0.45f), Burst("StoneDust", Smoke, 2, 0.08f, 1f, 0.5f, 1f), BulletHole("StoneHole")));
+    static readonly Lazy<GameObject> woodHit = new(() => HitSpawner("HitWood", Burst("WoodSplinters", Splinter, 5, 0.04f, 3.5f, 0.5f), null, BulletHole("WoodHole")));
+    static readonly Lazy<GameObject> metalHit = new(() => HitSpawner("HitMetal", Burst("MetalSparks", Spark, 6, 0.025f, 6f, 0.3f, 12f), FlashLight("SparkLight", new Color(1f, 0.8f, 0.4f), 1.5f, 3f), null));
+    static readonly Lazy<GameObject> bodyHit = new(() => HitSpawner("HitBody", Burst("BloodDrops", Blood, 5, 0.05f, 2.5f, 0.55f), BloodSplash(0.35f), null));
+    static readonly Lazy<GameObject> headHit = new(() => HitSpawner("HitHead", Burst("BloodBurst", Blood, 9, 0.06f, 3.5f, 0.7f, 9.8f, 2f), BloodSplash(0.7f), null));
     static readonly Lazy<GameObject> explosion = new(BuildExplosion);
 
     public static GameObject StoneHit => stoneHit.Value;
@@ -114,13 +119,17 @@ public static class EffectContent
 
     static GameObject BloodSplash(float size)
     {
+        // a puff of mist that swells a little and is gone after its strip of eight steps
         var t = GameObject.CreateTemplate("BloodSplash");
-        Part(t, "Mist", ProceduralMeshes.Sphere, BloodMist, Vector3.Zero, new Vector3(size, size * 0.8f, size));
+        var r = t.AddComponent<MeshRenderer>();
+        r.Mesh = ProceduralMeshes.Sphere;
+        r.SharedMaterial = BloodMist;
+        r.CastShadows = false;
         var scroll = t.AddComponent<bloodUvscroller>();
         scroll.UVoffsetrate = new Vector2(0.125f, 0f);
         scroll.Animtime = 0.03f;
         t.AddComponent<ScaleEffect>().m_ScaleObject = t;
-        t.Node.LocalScale = new Vector3(0.4f);
+        t.Node.LocalScale = new Vector3(size);
         return t;
     }
 
