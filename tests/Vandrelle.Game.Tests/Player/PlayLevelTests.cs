@@ -61,9 +61,11 @@ public class PlayLevelTests
         }
         Assert.NotNull(blast);
         Assert.False(g.b_ActiveExterminator);
+        // the blast went off in the frame that spawned its effect: every enemy standing near it then
+        // is dead (one that walks out of a spawn point afterwards is not)
         var centre = blast!.Node.Position;
-        host.Step(2);
         var near = GameObject.FindObjectsOfType<Npc_NavMesh>().Where(e => Vector3.Distance(e.Node.Position, centre) < 3f).ToList();
+        host.Step(2);
         Assert.NotEmpty(near);
         Assert.All(near, e => Assert.True(e.bDead));
     }
