@@ -14,7 +14,7 @@ internal static class GameLoop
     /// Until the game's levels are built, the game scene shows the test street.
     public static void AddStandInLevel()
     {
-        if (GameScenes.GameSceneBuilders.Count == 0) GameScenes.GameSceneBuilders.Add(_ => { TestStreet.Build(); TestHud.Build(); });
+        if (GameScenes.GameSceneBuilders.Count == 0) GameScenes.GameSceneBuilders.Add(_ => new GameObject("StandInLevel").AddComponent<StandInLevel>());
     }
 
     public static int Run(WindowHost window, CommandLine options)
