@@ -11,8 +11,15 @@ internal static class GameLoop
     /// Frames the first level is shown before a screenshot is taken, so it has settled.
     const int ScreenshotSettleFrames = 20;
 
+    /// Until the game's levels are built, the game scene shows the test street.
+    public static void AddStandInLevel()
+    {
+        if (GameScenes.GameSceneBuilders.Count == 0) GameScenes.GameSceneBuilders.Add(_ => new GameObject("StandInLevel").AddComponent<StandInLevel>());
+    }
+
     public static int Run(WindowHost window, CommandLine options)
     {
+        AddStandInLevel();
         var runtime = GameBoot.Start(options);
         window.Sync(runtime.Device);
         var backend = RaylibAudioBackend.Open(out var device);
