@@ -23,7 +23,7 @@ internal static class ShotTour
         var bot = new AimBot(fire: true) { FireRange = 11f };
         var idle = new AimBot(fire: false);
         var step = Step.Idle;
-        int wait = 0, gameFrames = 0, firstDeadFrame = -1, idleFrames = 0;
+        int wait = 0, gameFrames = 0, firstDeadFrame = -1, idleFrames = 0, firingFrom = 0;
         for (int frame = 0; frame < 60 * 240 && step != Step.Done && !WindowShouldClose(); frame++)
         {
             window.Sync(runtime.Device);
@@ -35,15 +35,9 @@ internal static class ShotTour
             switch (step)
             {
                 case Step.Idle when gameFrames == 30:
-                    shot = "1-idle"; break;
-                case Step.Idle when gameFrames > 30 && gameFrames % 60 == 0 && gp != null:
-                    // the gun rack, one gun a second, before the level starts
-                    int gun = gameFrames / 60 - 1;
-                    if (gun >= 1) shot = $"0-gun-{gun - 1}";
-                    if (gun < 6) gp.en_CurentWeaponType = (enum_WeaponType)gun;
-                    else { gp.en_CurentWeaponType = enum_WeaponType.WEAPON_TYPE_RIFLE_M4; step = Step.Firing; }
-                    break;
-                case Step.Firing when gp != null && gameFrames > 150 && AnyFlash():
+                    shot = "1-idle"; step = Step.Firing; firingFrom = gameFrames; break;
+                // a second into play, with the gun firing
+                case Step.Firing when gp != null && gameFrames > firingFrom + 60 && AnyFlash():
                     shot = "2-firing"; step = Step.Ragdoll; break;
                 case Step.Ragdoll when gp != null && gp.i_DeadNpcCount > 0:
                     if (firstDeadFrame < 0) firstDeadFrame = frame;

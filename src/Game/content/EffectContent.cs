@@ -106,8 +106,8 @@ public static class EffectContent
     static readonly Lazy<GameObject> stoneHit = new(() => HitSpawner("HitStone", Burst("StoneChips", Stone, 5, 0.035f, 3f, 0.45f), Burst("StoneDust", Smoke, 2, 0.08f, 1f, 0.5f, 1f), BulletHole("StoneHole")));
     static readonly Lazy<GameObject> woodHit = new(() => HitSpawner("HitWood", Burst("WoodSplinters", Splinter, 5, 0.04f, 3.5f, 0.5f), null, BulletHole("WoodHole")));
     static readonly Lazy<GameObject> metalHit = new(() => HitSpawner("HitMetal", Burst("MetalSparks", Spark, 6, 0.025f, 6f, 0.3f, 12f), FlashLight("SparkLight", new Color(1f, 0.8f, 0.4f), 1.5f, 3f), null));
-    static readonly Lazy<GameObject> bodyHit = new(() => HitSpawner("HitBody", Burst("BloodDrops", Blood, 5, 0.05f, 2.5f, 0.55f), BloodSplash(0.35f), null));
-    static readonly Lazy<GameObject> headHit = new(() => HitSpawner("HitHead", Burst("BloodBurst", Blood, 9, 0.06f, 3.5f, 0.7f, 9.8f, 2f), BloodSplash(0.7f), null));
+    static readonly Lazy<GameObject> bodyHit = new(() => HitSpawner("HitBody", Burst("BloodDrops", Blood, 5, 0.05f, 2.5f, 0.55f), BloodSplash(0.22f), null));
+    static readonly Lazy<GameObject> headHit = new(() => HitSpawner("HitHead", Burst("BloodBurst", Blood, 9, 0.06f, 3.5f, 0.7f, 9.8f, 2f), BloodSplash(0.4f), null));
     static readonly Lazy<GameObject> explosion = new(BuildExplosion);
 
     public static GameObject StoneHit => stoneHit.Value;
