@@ -83,7 +83,16 @@ public sealed class PanelShotTests(WindowFixture window)
             // the zone tiles in their three colours around the needle
             Assert.True(Count(win, new EColor(0.35f, 0.8f, 0.4f), 25, h / 4, h * 3 / 4) > 200, "no x2 zone");
             Assert.True(Count(win, new EColor(1f, 0.5f, 0.15f), 25, h / 4, h * 3 / 4) > 200, "no x3 zone");
-            Assert.True(Count(win, Green, 25, 0, h / 2) > 2000, "no boost button");
+            // no adverts in this build: the boost button is shaded and says so, the next button shows
+            Assert.True(Count(win, Green, 25, 0, h / 2) < 500, "the boost button offers an advert this build cannot play");
+            Assert.True(Count(win, new EColor(0.8f, 0.8f, 0.8f), 30, h / 5, h / 3) > 200, "no 'not available' on the boost button");
+            Assert.True(Count(win, new EColor(0.2f, 0.5f, 0.9f), 40, 0, h / 5) > 2000, "no next button");
+            gp.b_AdsEnable = true;
+            var ads = AdsHandler.instace ?? new GameObject("AdsHandler").AddComponent<AdsHandler>();
+            ads.b_RewardedLoaded = true;
+            var winAds = Show(enum_HudPanel_Id.HUD_RESULTS_WIN, 5, "win_adverts");
+            Assert.True(Count(winAds, Green, 25, 0, h / 2) > 2000, "no boost button with an advert loaded");
+            gp.b_AdsEnable = false;
 
             var loss = Show(enum_HudPanel_Id.HUD_RESULTS_FAILE, 100, "loss");
             Assert.True(Count(loss, Red, 30, h * 3 / 5, h) > 500, "no red title on the loss panel");

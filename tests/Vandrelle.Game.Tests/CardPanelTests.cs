@@ -55,8 +55,26 @@ public class CardPanelTests
         Assert.Equal(payable, card.b_CardCoinsActive);
         Assert.Equal(payable ? NGUI_RewardCard.PayableColor : NGUI_RewardCard.UnpayableColor, PanelDriver.Get<UILabel>(Door + "/CoinsCost/Cost").Color);
         Assert.Equal(!payable, PanelDriver.Object(Door + "/GetFree_AD").ActiveSelf);
-        // no adverts in this build: the advert group shows without acting
-        Assert.False(PanelDriver.Object(Door + "/GetFree_AD/Unavailable").ActiveSelf);
+        // no adverts in this build: the advert offer is marked as not available
+        Assert.Equal(!payable, PanelDriver.Object(Door + "/GetFree_AD/Unavailable").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void The_free_card_offer_reads_not_available_unless_an_advert_can_play(bool adverts, bool loaded, bool unavailable)
+    {
+        var d = Cards(10);
+        var ads = PanelDriver.Adverts();
+        ads.b_RewardedLoaded = loaded;
+        PanelDriver.Game.b_AdsEnable = adverts;
+        d.Host.Step(2);
+        foreach (var card in new[] { Door, Rocket })
+        {
+            Assert.True(PanelDriver.Object(card + "/GetFree_AD").ActiveSelf);
+            Assert.Equal(unavailable, PanelDriver.Object(card + "/GetFree_AD/Unavailable").ActiveSelf);
+        }
     }
 
     [Fact]
@@ -79,6 +97,25 @@ public class CardPanelTests
         Assert.Equal(25, ProFile.str_PlayerData.iCoins);
         Assert.Equal(1, ProFile.str_PlayerData.i_BoostDoor);
         Assert.False(Card(Door).b_Reward);
+    }
+
+    [Fact]
+    public void After_a_win_and_a_card_bought_the_play_hud_shows_the_coins_left_before_the_next_start()
+    {
+        var d = PanelDriver.Boot();
+        ProFile.str_PlayerData.iShowHelp = 0;
+        d.Level.Win();
+        Assert.True(PanelDriver.Game.i_EarnCoin > 0);
+        LevelDriver.Level.NextLevel();
+        d.Host.Step(2);
+        d.Tap(Door);
+        int left = ProFile.str_PlayerData.iCoins;
+        Assert.Equal(1, ProFile.str_PlayerData.i_BoostDoor);
+
+        d.Tap(Start);
+        d.Host.Step(2);
+        Assert.Equal(enumLevelHandlerState.LEVEL_IDLE, LevelDriver.Level.en_LevelHandlerState);
+        Assert.Equal(left.ToString(), GameObject.FindObjectOfType<NGUI_FieldCoins>()!.s_Coins!.Text);
     }
 
     [Fact]

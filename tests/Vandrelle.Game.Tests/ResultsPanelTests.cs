@@ -130,6 +130,21 @@ public class ResultsPanelTests
         Assert.Equal(100, ProFile.str_PlayerData.iCoins);
     }
 
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void The_boost_button_reads_not_available_unless_an_advert_can_play(bool adverts, bool loaded, bool unavailable)
+    {
+        var d = WinWithNeedleAt(-30f);
+        var ads = PanelDriver.Adverts();
+        ads.b_RewardedLoaded = loaded;
+        PanelDriver.Game.b_AdsEnable = adverts;
+        d.Host.Step();
+        Assert.Equal(unavailable, PanelDriver.Object(Boost + "/Unavailable").ActiveSelf);
+        Assert.True(PanelDriver.Object(Pendulum + "/DelayedNext").ActiveSelf);
+    }
+
     [Fact]
     public void Without_adverts_the_boost_does_nothing_and_without_a_network_it_says_so()
     {

@@ -14,6 +14,7 @@ public sealed partial class LevelHandler
                 en_LevelHandlerState = enumLevelHandlerState.LEVEL_IDLE;
                 break;
             case enumLevelHandlerState.LEVEL_WAIT_START:
+                ShowBalance();
                 en_LevelHandlerState = enumLevelHandlerState.LEVEL_IDLE;
                 break;
             case enumLevelHandlerState.LEVEL_START:
@@ -37,6 +38,16 @@ public sealed partial class LevelHandler
     void OpenPlayHud() => GameBarManager.instance?.OpenHudPanel(ProFile.str_PlayerData.i_UsingBonusLevel != 0
         ? enum_HudPanel_Id.HUD_BONUS_LEVEL
         : enum_HudPanel_Id.HUD_HUD_JOYSTICK);
+
+    // The play HUD counts balance plus earnings: the last level's earnings are in the balance by now
+    // and the cards may have spent some, so until the next start it would show coins the player lacks.
+    void ShowBalance()
+    {
+        var gp = Game;
+        gp.i_EarnCoin = 0;
+        gp.i_BoostCoin = 0;
+        gp.i_CurentCoin = ProFile.str_PlayerData.iCoins;
+    }
 
     void LevelStart()
     {

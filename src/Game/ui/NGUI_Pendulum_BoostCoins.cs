@@ -12,6 +12,8 @@ public sealed class NGUI_Pendulum_BoostCoins : UIBehaviour
     public UILabel? s_Coins;
     public int i_CurentCoins;
     public int i_Coins;
+    /// Shade over the button while no advert can pay the boost.
+    public GameObject? m_Unavailable;
 
     int Multiplier => m_Pointer?.i_Multiplier ?? 2;
 
@@ -30,6 +32,7 @@ public sealed class NGUI_Pendulum_BoostCoins : UIBehaviour
         UpdateCoins();
         var gp = GameParameter.instace;
         var ads = AdsHandler.instace;
+        if (!b_ReadyForWait) PanelGuard.Show(m_Unavailable, gp is not { b_AdsEnable: true } || ads?.IsRewardAdReady() != true);
         if (!b_ReadyForWait || gp == null || !gp.b_AdsEnable || ads == null) return;
         switch (ads.en_RewardedState)
         {

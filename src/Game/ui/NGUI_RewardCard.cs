@@ -47,6 +47,9 @@ public sealed class NGUI_RewardCard : UIBehaviour
     }
 
     /// Whether the player can pay a price: strictly more coins than it costs.
+    // A build without adverts must not offer a free card it can never give.
+    static bool AdvertCanPlay(GameParameter? gp) => gp is { b_AdsEnable: true } && AdsHandler.instace?.IsRewardAdReady() == true;
+
     public static bool CanPay(int price, int coins) => price < coins;
 
     /// Opens the guns whose gun-speed and bullet-power thresholds are both reached; a gun opened
@@ -110,6 +113,7 @@ public sealed class NGUI_RewardCard : UIBehaviour
 
         if (b_AlwaysRewards)
         {
+            PanelGuard.Show(m_GetFree_AD_Unavailable, !AdvertCanPlay(gp));
             b_CardCoinsActive = false;
             WriteLevel();
             return;
@@ -124,7 +128,7 @@ public sealed class NGUI_RewardCard : UIBehaviour
         else
         {
             PanelGuard.Show(m_GetFree_AD, true);
-            if (gp is { b_AdsEnable: true }) PanelGuard.Show(m_GetFree_AD_Unavailable, AdsHandler.instace?.IsRewardAdReady() != true);
+            PanelGuard.Show(m_GetFree_AD_Unavailable, !AdvertCanPlay(gp));
             b_CardCoinsActive = false;
         }
         if (l_CoinsCost != null) l_CoinsCost.Color = b_CardCoinsActive ? PayableColor : UnpayableColor;
