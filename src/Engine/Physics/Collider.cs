@@ -63,6 +63,11 @@ public abstract class Collider : Component
     /// A rotation applied to the shape within the collider's frame (the capsule's direction).
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;
 
+    internal void LayerChanged()
+    {
+        if (shape != null && Runtime.HasCurrent) Runtime.Current.FindSystem<PhysicsWorld>()?.ColliderLayerChanged(this);
+    }
+
     protected override void OnEnable() => PhysicsWorld.Current.AddCollider(this);
 
     protected override void OnDisable()

@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         filter = new LayerFilter(world.NarrowPhaseFilter, this);
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
+        world.DynamicTree.Filter = filter.TreePair;
         onBeginCollide = OnBeginCollide;
         rayPre = RayPre;
         rayPost = RayPost;
@@ -174,6 +175,25 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         rb.body.Damping = (linear: Math.Clamp(lin, 0f, 1f), angular: Math.Clamp(ang, 0f, 1f));
     }
 
+    /// After a switch between kinematic and dynamic the body's shapes are paired anew in the tree,
+    /// which pairs only shapes that can touch (see LayerFilter.TreePair).
+    internal static void RepairShapes(Rigidbody rb)
+    {
+        var body = rb.body;
+        if (body == null) return;
+        var tree = body.World.DynamicTree;
+        foreach (var shape in body.Shapes) tree.Update(shape);
+    }
+
+    /// A collider moved to another layer: its body is paired anew, drops the contacts the new
+    /// layer may forbid and wakes with whatever it touches, as after a teleport.
+    internal void ColliderLayerChanged(Collider c)
+    {
+        var body = c.attached?.body ?? c.staticBody;
+        if (body == null || !body.IsValid) return;
+        body.Position = body.Position;
+    }
+
     internal static void Teleport(Rigidbody rb)
     {
         var body = rb.body;
@@ -273,12 +293,14 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         var node = c.Node;
         var body = world.CreateRigidBody();
         body.Tag = c;
+        // Static and in place before the shape goes in: the shape enters the tree once, already
+        // paired only with what it can touch.
+        body.MotionType = MotionType.Static;
+        body.Position = node.Position;
+        body.Orientation = node.Rotation;
         var scale = node.LossyScale;
         var shape = new ColliderShape(c, c.CreateShape(scale), c.Center * scale, JMatrix.CreateFromQuaternion(c.ShapeRotation));
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        body.Position = node.Position;
-        body.Orientation = node.Rotation;
-        body.MotionType = MotionType.Static;
         body.Friction = c.Friction;
         body.Restitution = c.Bounciness;
         c.shape = shape;
