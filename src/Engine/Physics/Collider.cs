@@ -19,6 +19,7 @@ public abstract class Collider : Component
     [RuntimeState] internal RigidBody? staticBody;
     [RuntimeState] internal Vector3 staticPosition;
     [RuntimeState] internal Quaternion staticRotation;
+    [RuntimeState] internal int staticPoseVersion;
     [RuntimeState] internal int staticIndex = -1;
 
     /// Offset of the shape's centre in the object's local space.

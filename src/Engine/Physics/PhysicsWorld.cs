@@ -199,8 +199,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         var body = rb.body;
         if (body == null) return;
         var node = rb.Node;
-        body.Position = node.Position;
-        body.Orientation = node.Rotation;
+        Place(body, node.Position, node.Rotation);
         rb.syncedPosition = node.Position;
         rb.syncedRotation = node.Rotation;
     }
@@ -218,10 +217,14 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     }
 
     // Setting the pose puts new shapes into the query tree now rather than at the next step.
-    static void RefreshBounds(RigidBody body)
+    static void RefreshBounds(RigidBody body) => body.Position = body.Position;
+
+    /// Moves a body in one go: each pose setter re-inserts every shape of the body in the tree, so
+    /// the orientation goes in first and the position setter does that once.
+    internal static void Place(RigidBody body, JVector position, JQuaternion orientation)
     {
-        body.Position = body.Position;
-        body.Orientation = body.Orientation;
+        body.Data.Orientation = orientation;
+        body.Position = position;
     }
 
     internal void AddCollider(Collider c, Rigidbody? leaving = null)
@@ -296,8 +299,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         // Static and in place before the shape goes in: the shape enters the tree once, already
         // paired only with what it can touch.
         body.MotionType = MotionType.Static;
-        body.Position = node.Position;
-        body.Orientation = node.Rotation;
+        Place(body, node.Position, node.Rotation);
         var scale = node.LossyScale;
         var shape = new ColliderShape(c, c.CreateShape(scale), c.Center * scale, JMatrix.CreateFromQuaternion(c.ShapeRotation));
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -307,6 +309,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         c.staticBody = body;
         c.staticPosition = node.Position;
         c.staticRotation = node.Rotation;
+        c.staticPoseVersion = node.PoseVersion;
         c.staticIndex = statics.Count;
         statics.Add(c);
         byShapeId[shape.ShapeId] = c;
