@@ -17,6 +17,11 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     readonly Dictionary<ulong, Collider> byShapeId = new();
     float stepTime = 0.02f;
 
+    /// A body (with all it touches and is joined to) below the sleep speeds this long goes to sleep.
+    /// Half a second is well past the top of a bounce; the library's whole second kept settled
+    /// ragdolls simulated for nearly half their fall.
+    public static readonly TimeSpan SleepDelay = TimeSpan.FromSeconds(0.5);
+
     public PhysicsWorld()
     {
         world = new World
@@ -78,6 +83,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         body.AffectedByGravity = rb.UseGravity;
         body.EnableCcd = rb.ContinuousDetection;
         body.Friction = 0.4f;
+        body.DeactivationTime = SleepDelay;
         body.BeginCollide += onBeginCollide;
         rb.body = body;
         rb.syncedPosition = node.Position;
