@@ -23,7 +23,8 @@ internal static class Bench
         Log.ToConsole = false;
         var runtime = Runtime.Create(new RuntimeOptions { Seed = 1, InMemoryPrefs = true });
         window.SetFrameRateCap(0);
-        window.Adaptive = Environment.GetEnvironmentVariable("VANDRELLE_BENCH_FIXED_SCALE") == null;
+        // measured here the frame is bound by vertices, not pixels: a lower resolution only blurs it
+        window.Adaptive = Environment.GetEnvironmentVariable("VANDRELLE_BENCH_ADAPTIVE") == "1";
         window.Sync(runtime.Device);
         var street = TestStreet.Build(ExtraProps);
         TestHud.Build();

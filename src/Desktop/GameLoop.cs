@@ -14,7 +14,7 @@ internal static class GameLoop
     /// Until the game's levels are built, the game scene shows the test street.
     public static void AddStandInLevel()
     {
-        if (GameScenes.GameSceneBuilders.Count == 0) GameScenes.GameSceneBuilders.Add(_ => { TestStreet.Build(); TestHud.Build(); });
+        if (GameScenes.GameSceneBuilders.Count == 0) GameScenes.GameSceneBuilders.Add(_ => new GameObject("StandInLevel").AddComponent<StandInLevel>());
     }
 
     public static int Run(WindowHost window, CommandLine options)
@@ -28,7 +28,7 @@ internal static class GameLoop
         var physicsOutlines = new PhysicsDebugDrawer();
         bool screenshot = options.ScreenshotFile != null;
         if (screenshot) window.SetFrameRateCap(0);
-        window.Adaptive = !screenshot;
+        window.Adaptive = !screenshot && Environment.GetEnvironmentVariable("VANDRELLE_ADAPTIVE_SCALE") == "1";
         int frames = 0, gameFrames = 0;
         int result = 0;
         var overlay = new Overlay(window);

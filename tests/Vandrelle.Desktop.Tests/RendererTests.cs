@@ -263,4 +263,28 @@ public sealed class RendererTests(WindowFixture window)
         var after = window.Draw();
         Assert.True(after.At(s.X, s.Y).R < 10, "particles outlived their lifetime");
     }
+
+    [Fact]
+    public void A_later_full_camera_replaces_the_picture_and_a_depth_camera_draws_over_it()
+    {
+        WindowFixture.NewRuntime();
+        var first = Camera(Vector3.Zero);
+        Cube(new Vector3(0, 0, 5), Color.Red);
+        var secondGo = new GameObject("Second");
+        secondGo.Node.Position = new Vector3(0, 0, 100);
+        var second = secondGo.AddComponent<Engine.Camera>();
+        second.Depth = 1;
+        second.ClearFlags = CameraClearFlags.SolidColor;
+        second.BackgroundColor = Color.Blue;
+        var f = window.Draw();
+        Assert.True(f.Centre.B > 200 && f.Centre.R < 40, $"the second camera did not replace the picture: {f.Centre}");
+        // as an overlay it keeps the first picture (no blue background) and, with its own depth,
+        // draws a farther object over the first camera's nearer one
+        second.ClearFlags = CameraClearFlags.Depth;
+        Cube(new Vector3(0, 0, 108), Color.Green, 2f);
+        var g = window.Draw();
+        Assert.True(g.At(5, 5).B < 10, $"the overlay cleared the picture: {g.At(5, 5)}");
+        Assert.True(g.Centre.G > 200 && g.Centre.R < 40, $"the overlay object is hidden by the first picture's depth: {g.Centre}");
+        _ = first;
+    }
 }

@@ -10,8 +10,9 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 8;
 
-    // Lighting and fog are worked out per vertex: the meshes are low-poly and flat-shaded, so it looks
-    // the same, and software GL spends its time per pixel. Large surfaces are built subdivided.
+    // Lighting is worked out per vertex: the meshes are low-poly and flat-shaded, so it looks the same
+    // and costs far less; large surfaces are built subdivided so lamp light falls across them. Fog is
+    // per pixel, so big flat faces still fade with distance.
     const string Vs = """
         in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal; in vec4 vertexColor;
         #ifdef INSTANCED
@@ -27,7 +28,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 ambient, sunDir, sunColor, viewPos;
         uniform vec3 fogParams;
         uniform int pointCount; uniform vec3 pointPos[8], pointColor[8]; uniform float pointRange[8];
-        out vec2 fragUV; out vec4 fragColor; out vec3 fragLight; out float fragFog;
+        out vec2 fragUV; out vec4 fragColor; out vec3 fragLight; out vec3 fragPos;
         void main() {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
@@ -46,7 +47,8 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 pos = vec3(model * vec4(vertexPosition, 1.0));
             fragUV = vertexTexCoord * uvScale + uvOffset;
             fragColor = vertexColor * vec4(tint, alpha);
-            if (unlit == 1) { fragLight = vec3(1.0); fragFog = 0.0; return; }
+            fragPos = pos;
+            if (unlit == 1) { fragLight = vec3(-1.0); return; }
             // a little sky light from above keeps shaded sides readable
             vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
             for (int i = 0; i < 8; i++) {
@@ -59,27 +61,28 @@ internal sealed unsafe class LitShader : IDisposable
                 light += pointColor[i] * (0.25 + 0.75 * max(dot(n, d / max(dist, 1e-4)), 0.0)) * att * att;
             }
             fragLight = light;
-            float dist = length(viewPos - pos);
-            float fog = 0.0;
-            if (fogParams.z > 0.0) { float k = dist * fogParams.z; fog = 1.0 - exp(-k * k); }
-            else if (fogParams.y > fogParams.x) fog = clamp((dist - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0);
-            fragFog = fog;
         }
         """;
 
     const string Fs = """
         #version 330
-        in vec2 fragUV; in vec4 fragColor; in vec3 fragLight; in float fragFog;
+        in vec2 fragUV; in vec4 fragColor; in vec3 fragLight; in vec3 fragPos;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform vec3 fogColor;
+        uniform vec3 fogColor, viewPos, fogParams;
         uniform int textured;
         out vec4 finalColor;
         void main() {
             vec4 base = colDiffuse * fragColor;
             if (textured == 1) base *= texture(texture0, fragUV);
-            finalColor = vec4(mix(base.rgb * fragLight + emission, fogColor, fragFog), base.a);
+            if (fragLight.x < 0.0) { finalColor = base; return; } // unlit: no light, no fog
+            // fog per pixel, so large flat surfaces fade with distance across their face
+            float dist = length(viewPos - fragPos);
+            float fog = 0.0;
+            if (fogParams.z > 0.0) { float k = dist * fogParams.z; fog = 1.0 - exp(-k * k); }
+            else if (fogParams.y > fogParams.x) fog = clamp((dist - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0);
+            finalColor = vec4(mix(base.rgb * fragLight + emission, fogColor, fog), base.a);
         }
         """;
 

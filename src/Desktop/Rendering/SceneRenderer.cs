@@ -103,8 +103,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var rc = new Camera3D(Mirror.Point(eye), Mirror.Point(eye + fwd), Mirror.Point(node.Up), Math.Clamp(cam.FieldOfView, 1f, 179f), CameraProjection.Perspective);
 
         var skyMat = world.Skybox;
-        if (cam.ClearFlags == CameraClearFlags.SolidColor || (cam.ClearFlags == CameraClearFlags.Skybox && skyMat == null) || first)
+        // a full camera (sky or colour) starts a fresh picture; a depth camera draws over the ones
+        // before it but not behind what they drew
+        if (cam.ClearFlags != CameraClearFlags.Depth || first)
             ClearBackground(ToRaylib(skyMat != null && cam.ClearFlags == CameraClearFlags.Skybox ? skyMat.Horizon : cam.BackgroundColor));
+        else
+            ClearDepth();
 
         PrepareLighting(world, eye, fwd);
         lit.SetFrame(lighting);
@@ -300,6 +304,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         VerticesDrawn += s.Mesh.VertexCount;
         Capture?.Add(new DrawItem { Mesh = s.Mesh, Transform = s.Transform, Color = ToRaylib(mat.FinalColor) });
         DrawCalls++;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    static extern void glClear(uint mask);
+
+    static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        try { glClear(0x100); } // GL_DEPTH_BUFFER_BIT
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
     readonly HashSet<int> refused = new();

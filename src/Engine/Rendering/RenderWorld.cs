@@ -20,9 +20,19 @@ public sealed class RenderWorld : IRuntimeSystem
 
     public Color AmbientLight { get; set; } = new(0.35f, 0.35f, 0.4f);
     public SkyMaterial? Skybox { get; set; }
-    public bool Fog { get; set; }
-    public Color FogColor { get; set; } = new(0.5f, 0.5f, 0.5f);
-    public float FogStart { get; set; } = 20f;
+    Color? fogColor;
+
+    /// Distance haze is on unless a scene turns it off: an open street looks flat without it.
+    public bool Fog { get; set; } = true;
+
+    /// The fog colour; until a scene sets one it is the sky's horizon, so the haze meets the sky.
+    public Color FogColor
+    {
+        get => fogColor ?? Skybox?.Horizon ?? new Color(0.6f, 0.65f, 0.7f);
+        set => fogColor = value;
+    }
+
+    public float FogStart { get; set; } = 18f;
     public float FogEnd { get; set; } = 120f;
     public float FogDensity { get; set; }
 
