@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
 
     public PhysicsWorld()
     {
+        PhysicsWarmUp.Run();
         world = new World
         {
             SubstepCount = 2,
