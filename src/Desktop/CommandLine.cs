@@ -10,6 +10,8 @@ public sealed class CommandLine
     public string? ProfileDir { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Bench { get; private set; }
+    public bool BenchStreet { get; private set; }
+    public string? TourDir { get; private set; }
     public bool PlayLevel { get; private set; }
     public bool Help { get; private set; }
     public int Seed { get; private set; } = Environment.TickCount;
@@ -23,6 +25,9 @@ public sealed class CommandLine
           --profile-dir DIR   keep the profile and the log in DIR
           --seed N            seed of the game's random numbers
           --screenshot FILE   run until the first level is shown, save a PNG, exit
+          --bench             the bot plays the game for 60 s; prints the frame figures as JSON
+          --bench-street      fly through the test street instead (the renderer's own benchmark)
+          --tour DIR          play the first level with the bot and save pictures of its moments in DIR
           --bench             run the benchmark scene and print its figures as JSON
           --play-level        with --headless: play one auto-tuned level and print its figures
           --size WxH          window size (default 1280x720)
@@ -40,12 +45,14 @@ public sealed class CommandLine
             {
                 case "--headless": c.Headless = true; break;
                 case "--bench": c.Bench = true; break;
+                case "--bench-street": c.BenchStreet = true; break;
                 case "--play-level": c.PlayLevel = true; break;
                 case "--help" or "-h": c.Help = true; break;
                 case "--frames": c.Frames = PositiveInt(a, Value(args, ref i)); break;
                 case "--seed": c.Seed = Int(a, Value(args, ref i)); break;
                 case "--profile-dir": c.ProfileDir = Value(args, ref i); break;
                 case "--screenshot": c.ScreenshotFile = Value(args, ref i); break;
+                case "--tour": c.TourDir = Value(args, ref i); break;
                 case "--size": (c.Width, c.Height) = Size(a, Value(args, ref i)); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

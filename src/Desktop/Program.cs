@@ -44,7 +44,17 @@ public static class Program
         }
         using (window)
         {
-            return options.Bench ? Bench.Run(window, options) : GameLoop.Run(window, options);
+            try
+            {
+                return options.Bench ? LevelBench.Run(window, options) : options.BenchStreet ? Bench.Run(window, options) : options.TourDir != null ? ShotTour.Run(window, options) : GameLoop.Run(window, options);
+            }
+            catch (Exception e)
+            {
+                // the window still closes cleanly; the details go to the log
+                Engine.Log.Error($"The game stopped: {e}");
+                Console.Error.WriteLine($"error: the game stopped: {e.Message} (details in the log)");
+                return 1;
+            }
         }
     }
 }

@@ -52,9 +52,9 @@ public sealed class ExecutableTests
     }
 
     [Fact]
-    public void Bench_ends_with_one_json_line_of_figures()
+    public void Street_bench_ends_with_one_json_line_of_figures()
     {
-        var (code, output, err) = Run(null, "--bench", "--frames", "40");
+        var (code, output, err) = Run(null, "--bench-street", "--frames", "40");
         Assert.True(code == 0, err);
         var last = output.TrimEnd().Split('\n')[^1];
         using var doc = JsonDocument.Parse(last);
@@ -64,6 +64,20 @@ public sealed class ExecutableTests
         Assert.Equal(40, r.GetProperty("frames").GetInt32());
         Assert.True(r.GetProperty("raw_ms").GetDouble() > 0);
         Assert.True(r.GetProperty("objects").GetInt32() >= 400, last);
+    }
+
+    [Fact]
+    public void Bench_plays_the_game_with_the_bot_and_ends_with_one_json_line_of_figures()
+    {
+        var (code, output, err) = Run(null, "--bench", "--frames", "300");
+        Assert.True(code == 0, err);
+        var last = output.TrimEnd().Split('\n')[^1];
+        using var doc = JsonDocument.Parse(last);
+        var r = doc.RootElement;
+        foreach (var key in new[] { "frames", "p50_ms", "p99_ms", "update_ms", "render_ms", "alloc_bytes_per_frame", "kills" })
+            Assert.True(r.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number, $"{key} missing in {last}");
+        Assert.Equal(300, r.GetProperty("frames").GetInt32());
+        Assert.True(r.GetProperty("kills").GetInt32() > 0, $"the bot killed nobody: {last}");
     }
 
     [Fact]

@@ -47,6 +47,7 @@ public static class GameScenes
     {
         SoundSetup.CreateLevelMusic();
         LevelScene.Build(scene);
+        PlayerHud.Build(scene);
         foreach (var build in GameSceneBuilders) build(scene);
     }
 }

@@ -55,16 +55,14 @@ public static class PlaygroundContent
 
         Scenery(root);
 
-        // The player's view from behind the door (the rig's place), and the sun.
-        var view = new GameObject("PlayerView", root.Node) { Tag = Camera.MainCameraTag };
-        view.Node.LocalPosition = new Vector3(0f, 1.7f, -2f);
-        view.Node.LocalEulerAngles = new Vector3(8f, 0f, 0f);
-        view.AddComponent<Camera>().FarClipPlane = 200f;
+        // The player's rig stands behind the door and brings the camera; the sun lights the street.
         var sun = new GameObject("Sun", root.Node);
         sun.Node.LocalEulerAngles = new Vector3(50f, -30f, 0f);
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Intensity = 0.9f;
+
+        PlayerRigContent.AddTo(root, ground);
 
         var finish = new GameObject("Finish", root.Node);
         finish.Node.LocalPosition = FinishPoint;

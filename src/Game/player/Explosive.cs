@@ -49,7 +49,8 @@ public sealed class Explosive : Component
         Physics.OverlapSphere(centre, f_ExplosiveRadius, hits, lm_IncludeLayer);
         foreach (var c in hits)
         {
-            if (c == null || c.AttachedRigidbody == null) continue;
+            // a body part whose body sleeps while its enemy walks still counts as having one
+            if (c == null || (c.AttachedRigidbody == null && c.GetComponent<Rigidbody>() == null)) continue;
             var part = c.GetComponent<Npc_BodyParts>();
             var e = part == null ? null : part.m_NpcBody ?? c.GetComponentInParent<Npc_NavMesh>();
             if (e == null || e.bDead) continue;

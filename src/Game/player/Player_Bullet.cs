@@ -161,7 +161,7 @@ public sealed class Player_Bullet : Component
     static bool PlayList(List<enumSoundType> list)
     {
         if (list.Count == 0 || list[0] == enumSoundType.SOUND_NONE) return false;
-        GameSound.PlaySfx(list[GameRandom.Range(0, list.Count)]);
+        SoundManager.instance?.PlaySfxSound((int)list[GameRandom.Range(0, list.Count)], 1f);
         return true;
     }
 }

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vandrelle.Engine;
+using Vandrelle.Game;
+using static Raylib_cs.Raylib;
+
+namespace Vandrelle.Desktop;
+
+/// The benchmark: the real game played by the bot for 60 seconds of game time at a fixed frame time.
+/// When a level ends the bench moves on to the next one as a player pressing on would, so the whole
+/// minute is play. The first two seconds of the game scene are warm-up and not counted.
+internal static class LevelBench
+{
+    const int DefaultFrames = 3600;
+    const int WarmupFrames = 120;
+
+    public static int Run(WindowHost window, CommandLine options)
+    {
+        Log.ToConsole = false;
+        var runtime = GameBoot.Start(options);
+        window.SetFrameRateCap(0);
+        window.Sync(runtime.Device);
+        var overlay = new Overlay(window);
+        var bot = new AimBot(fire: true);
+        int frames = options.Frames ?? DefaultFrames;
+        var frameMs = new List<double>(frames);
+        var updateMs = new List<double>(frames);
+        double renderTotal = 0;
+        long allocated = 0, allocatedUpdate = 0;
+        int inGame = 0, levels = 0, kills = 0, lastDead = 0;
+        var sw = new Stopwatch();
+        for (int guard = 0; frameMs.Count < frames && guard < frames + 20_000 && !WindowShouldClose(); guard++)
+        {
+            window.Sync(runtime.Device);
+            bot.Step();
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            runtime.Step(1f / 60f);
+            double update = sw.Elapsed.TotalMilliseconds;
+            long aU = GC.GetAllocatedBytesForCurrentThread();
+            window.DrawFrame(RenderWorld.Current, overlay.Draw);
+            double total = sw.Elapsed.TotalMilliseconds;
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
+            if (runtime.Scenes.ActiveSceneIndex != GameScenes.Game) continue;
+            var gp = GameParameter.instace;
+            if (gp != null)
+            {
+                if (gp.i_DeadNpcCount > lastDead) kills += gp.i_DeadNpcCount - lastDead;
+                lastDead = gp.i_DeadNpcCount;
+            }
+            if (PressOn()) { levels++; lastDead = 0; }
+            if (++inGame <= WarmupFrames) continue;
+            allocated += a1 - a0;
+            allocatedUpdate += aU - a0;
+            frameMs.Add(total);
+            updateMs.Add(update);
+            renderTotal += total - update;
+        }
+        runtime.Shutdown();
+        if (frameMs.Count == 0)
+        {
+            Console.Error.WriteLine("error: the benchmark ran no frames");
+            return 1;
+        }
+        double[] sorted = frameMs.OrderBy(x => x).ToArray(), ups = updateMs.OrderBy(x => x).ToArray();
+        static double P(double[] s, double q) => s[Math.Clamp((int)Math.Ceiling(q * s.Length) - 1, 0, s.Length - 1)];
+        int n = frameMs.Count;
+        string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+        Console.WriteLine($"bench: {GetScreenWidth()}x{GetScreenHeight()}, {n / 60f:0} s of play, {levels} levels finished, {kills} kills, {window.Renderer.ObjectsDrawn} objects drawn, {window.Renderer.DrawCalls} draw calls");
+        Console.WriteLine("{" +
+            $"\"frames\":{n},\"mean_ms\":{F(frameMs.Average())},\"p50_ms\":{F(P(sorted, 0.5))},\"p99_ms\":{F(P(sorted, 0.99))},\"max_ms\":{F(sorted[^1])}," +
+            $"\"update_ms\":{F(updateMs.Average())},\"update_p99_ms\":{F(P(ups, 0.99))},\"render_ms\":{F(renderTotal / n)},\"alloc_bytes_per_frame\":{allocated / n},\"alloc_update_bytes_per_frame\":{allocatedUpdate / n}," +
+            $"\"levels\":{levels},\"kills\":{kills}" + "}");
+        return 0;
+    }
+
+    /// After a win or a loss, does what the result and card screens' buttons do: the next level
+    /// (or the same one again), then start. True when a level was finished.
+    internal static bool PressOn()
+    {
+        var level = LevelHandler.instace;
+        if (level == null) return false;
+        if (level.en_LevelHandlerState is not (enumLevelHandlerState.LEVEL_WIN or enumLevelHandlerState.LEVEL_FAIL)) return false;
+        level.NextLevel();
+        if (GameBarManager.instance != null) GameBarManager.instance.en_HudPanel_Id = enum_HudPanel_Id.HUD_HUD_JOYSTICK;
+        level.en_LevelHandlerState = enumLevelHandlerState.LEVEL_WAIT_START;
+        GameParameter.instace?.ResetLevelStatistic();
+        return true;
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Vandrelle.Engine;
+using static Vandrelle.Game.ContentParts;
+
+namespace Vandrelle.Game;
+
+/// Effect templates: muzzle flashes, hit effects per surface, blood, casings and the explosion.
+public static class EffectContent
+{
+    static readonly Material Stone = Lit(new Color(0.55f, 0.53f, 0.5f), "FxStone");
+    static readonly Material Splinter = Lit(new Color(0.62f, 0.42f, 0.2f), "FxWood");
+    static readonly Material Spark = Glow(new Color(1f, 0.85f, 0.4f), "FxSpark");
+    static readonly Material Blood = Lit(new Color(0.45f, 0.02f, 0.02f), "FxBlood");
+    static readonly Material BloodMist = new(new Color(0.6f, 0.03f, 0.03f, 0.75f), "FxBloodMist") { Transparent = true };
+    static readonly Material Hole = Lit(new Color(0.05f, 0.05f, 0.05f), "FxHole");
+    // fire is drawn flat and bright rather than added, so it reads against a daylight sky
+    static readonly Material Fire = new(new Color(1f, 0.5f, 0.1f, 0.85f), "FxFire") { Unlit = true, Transparent = true };
+    static readonly Material FireCore = new(new Color(1f, 0.92f, 0.6f), "FxFireCore") { Unlit = true };
+    static readonly Material Smoke = new(new Color(0.2f, 0.2f, 0.2f, 0.7f), "FxSmoke") { Transparent = true };
+    static readonly Material Brass = Lit(new Color(0.85f, 0.65f, 0.25f), "FxBrass");
+    static readonly Material ShellRed = Lit(new Color(0.7f, 0.1f, 0.08f), "FxShellRed");
+    static readonly Material Debris = Lit(new Color(0.25f, 0.22f, 0.2f), "FxDebris");
+
+    /// A muzzle flash under the muzzle node: an additive star with a short light.
+    public static ef_MuzzleFlash AddMuzzleFlash(GameObject muzzle, float size)
+    {
+        var go = new GameObject("MuzzleFlash", muzzle.Node);
+        go.Node.LocalPosition = new Vector3(0, 0, size * 0.35f);
+        go.Node.LocalScale = new Vector3(size, size, size);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = FlashMesh.Value;
+        r.SharedMaterial = new Material(new Color(1f, 0.75f, 0.35f), "MuzzleFlash") { Unlit = true, Additive = true, Transparent = true, Tint = new Color(1f, 1f, 1f, 0f) };
+        r.CastShadows = false;
+        r.Enabled = false;
+        var l = go.AddComponent<Light>();
+        l.Color = new Color(1f, 0.7f, 0.35f);
+        l.Intensity = 2.5f;
+        l.Range = 6f;
+        return go.AddComponent<ef_MuzzleFlash>();
+    }
+
+    // A four-pointed star seen from behind the gun, with a cone of flame along the barrel.
+    static readonly Lazy<Mesh> FlashMesh = new(() =>
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 2f, w = 0.16f;
+            var tip = new Vector3(MathF.Cos(a) * 0.5f, MathF.Sin(a) * 0.5f, 0);
+            var l = new Vector3(MathF.Cos(a + MathF.PI / 2) * w, MathF.Sin(a + MathF.PI / 2) * w, 0);
+            b.Quad(-l, l, tip + l * 0.1f, tip - l * 0.1f, -Vector3.UnitZ);
+        }
+        b.Quad(new(-0.12f, 0, -0.1f), new(0.12f, 0, -0.1f), new(0.02f, 0, 0.9f), new(-0.02f, 0, 0.9f), Vector3.UnitY);
+        b.Quad(new(0, -0.12f, -0.1f), new(0, 0.12f, -0.1f), new(0, 0.02f, 0.9f), new(0, -0.02f, 0.9f), Vector3.UnitX);
+        return b.Build("MuzzleFlashStar");
+    });
+
+    static GameObject Burst(string name, Material m, int count, float size, float speed, float life, float gravity = 9.8f, float up = 1f)
+    {
+        var t = GameObject.CreateTemplate(name);
+        var burst = t.AddComponent<ef_Burst>();
+        burst.f_Speed = speed;
+        burst.f_LifeTime = life;
+        burst.f_Gravity = gravity;
+        burst.f_Up = up;
+        for (int i = 0; i < count; i++)
+            Part(t, "Bit" + i, ProceduralMeshes.Box, m, Vector3.Zero, new Vector3(size * (0.6f + 0.1f * (i % 5))), new Vector3(i * 37f, i * 71f, i * 13f));
+        return t;
+    }
+
+    static GameObject FlashLight(string name, Color c, float intensity, float range)
+    {
+        var t = GameObject.CreateTemplate(name);
+        var l = t.AddComponent<Light>();
+        l.Color = c;
+        l.Intensity = intensity;
+        l.Range = range;
+        t.AddComponent<ef_LightFlash>();
+        t.AddComponent<DestroyEffect>().time = 0.3f;
+        return t;
+    }
+
+    static GameObject BulletHole(string name)
+    {
+        // one object, drawn by itself: hits are many and every spawned object costs
+        var t = GameObject.CreateTemplate(name);
+        t.Node.LocalScale = new Vector3(0.06f);
+        var r = t.AddComponent<MeshRenderer>();
+        r.Mesh = ProceduralMeshes.Quad;
+        r.SharedMaterial = Hole;
+        r.CastShadows = false;
+        t.AddComponent<DestroyEffect>().time = 6f;
+        return t;
+    }
+
+    static GameObject HitSpawner(string name, GameObject? main, GameObject? second, GameObject? body)
+    {
+        var t = GameObject.CreateTemplate(name);
+        var hit = t.AddComponent<ef_BulletHit>();
+        hit.m_MainHitFx = main;
+        hit.m_SecondHitFx = second;
+        hit.m_BulletBody = body;
+        return t;
+    }
+
+    static readonly Lazy<GameObject> stoneHit = new(() => HitSpawner("HitStone", Burst("StoneChips", Stone, 5, 0.035f, 3f, 0.45f), Burst("StoneDust", Smoke, 2, 0.08f, 1f, 0.5f, 1f), BulletHole("StoneHole")));
+    static readonly Lazy<GameObject> woodHit = new(() => HitSpawner("HitWood", Burst("WoodSplinters", Splinter, 5, 0.04f, 3.5f, 0.5f), null, BulletHole("WoodHole")));
+    static readonly Lazy<GameObject> metalHit = new(() => HitSpawner("HitMetal", Burst("MetalSparks", Spark, 6, 0.025f, 6f, 0.3f, 12f), FlashLight("SparkLight", new Color(1f, 0.8f, 0.4f), 1.5f, 3f), null));
+    static readonly Lazy<GameObject> bodyHit = new(() => HitSpawner("HitBody", Burst("BloodDrops", Blood, 5, 0.05f, 2.5f, 0.55f), BloodSplash(0.22f), null));
+    static readonly Lazy<GameObject> headHit = new(() => HitSpawner("HitHead", Burst("BloodBurst", Blood, 9, 0.06f, 3.5f, 0.7f, 9.8f, 2f), BloodSplash(0.4f), null));
+    static readonly Lazy<GameObject> explosion = new(BuildExplosion);
+
+    public static GameObject StoneHit => stoneHit.Value;
+    public static GameObject WoodHit => woodHit.Value;
+    public static GameObject MetalHit => metalHit.Value;
+    public static GameObject BodyHit => bodyHit.Value;
+    public static GameObject HeadHit => headHit.Value;
+    public static GameObject Explosion => explosion.Value;
+
+    static GameObject BloodSplash(float size)
+    {
+        // a puff of mist that swells a little and is gone after its strip of eight steps
+        var t = GameObject.CreateTemplate("BloodSplash");
+        var r = t.AddComponent<MeshRenderer>();
+        r.Mesh = ProceduralMeshes.Sphere;
+        r.SharedMaterial = BloodMist;
+        r.CastShadows = false;
+        var scroll = t.AddComponent<bloodUvscroller>();
+        scroll.UVoffsetrate = new Vector2(0.125f, 0f);
+        scroll.Animtime = 0.03f;
+        t.AddComponent<ScaleEffect>().m_ScaleObject = t;
+        t.Node.LocalScale = new Vector3(size);
+        return t;
+    }
+
+    static GameObject BuildExplosion()
+    {
+        var t = GameObject.CreateTemplate("Explosion");
+        // the fireball grows from a third to its full four units while the core flashes and goes
+        var size = new GameObject("FireballSize", t.Node);
+        size.Node.LocalScale = new Vector3(4f);
+        var ball = Part(size, "Fireball", ProceduralMeshes.Sphere, Fire, Vector3.Zero, new Vector3(0.35f));
+        var grow = t.AddComponent<ScaleEffect>();
+        grow.m_ScaleObject = ball;
+        ball.AddComponent<DestroyEffect>().time = 0.5f;
+        var core = Part(t, "Core", ProceduralMeshes.Sphere, FireCore, new Vector3(0, 0.3f, 0), new Vector3(2.4f));
+        core.AddComponent<DestroyEffect>().time = 0.2f;
+        var smoke = Part(t, "Smoke", ProceduralMeshes.Sphere, Smoke, new Vector3(0, 3f, 0), new Vector3(2.6f, 2f, 2.6f));
+        smoke.AddComponent<DestroyEffect>().time = 1.4f;
+        smoke.AddComponent<RotateXYZ>().v_Rotate = new Vector3(0, 40f, 0);
+        var light = new GameObject("Light", t.Node);
+        var l = light.AddComponent<Light>();
+        l.Color = new Color(1f, 0.6f, 0.25f);
+        l.Intensity = 5f;
+        l.Range = 14f;
+        light.AddComponent<LightFading>().f_FadeTime = 0.7f;
+        var fire = Burst("Embers", Spark, 16, 0.06f, 9f, 0.9f, 9.8f, 1.5f);
+        fire.GetComponent<ef_Burst>()!.v_Direction = Rotations.Up;
+        var parts = new GameObject("ExplosionParts", t.Node);
+        var hit = parts.AddComponent<ef_BulletHit>();
+        hit.m_MainHitFx = fire;
+        hit.m_SecondHitFx = Burst("Chunks", Debris, 10, 0.14f, 6f, 1.2f, 9.8f, 1.2f);
+        t.AddComponent<PlaySound>().en_SoundFx = new() { enumSoundType.BARREL_EXPLODE_01 };
+        t.AddComponent<DestroyEffect>().time = 1.5f;
+        return t;
+    }
+
+    /// What a gun's muzzle spawns on every shot: a casing thrown out to the right (or left).
+    public static GameObject ShellEjector(bool left, bool shotgun = false)
+    {
+        var key = (left, shotgun);
+        if (ejectors.TryGetValue(key, out var t)) return t;
+        t = GameObject.CreateTemplate(shotgun ? "ShotgunShell" : "Casing");
+        t.Layer = PlayerLayers.Debris;
+        t.Node.LocalPosition = new Vector3(0, 0.02f, -0.25f);
+        var size = shotgun ? new Vector3(0.022f, 0.055f, 0.022f) : new Vector3(0.012f, 0.035f, 0.012f);
+        Part(t, "Brass", ProceduralMeshes.Cylinder, shotgun ? ShellRed : Brass, Vector3.Zero, size).Layer = PlayerLayers.Debris;
+        var rb = t.AddComponent<Rigidbody>();
+        rb.Mass = 0.02f;
+        var col = t.AddComponent<CapsuleCollider>();
+        col.Radius = size.X * 0.5f;
+        col.Height = size.Y;
+        col.Bounciness = 0.4f;
+        var shell = t.AddComponent<ef_Used_Shell>();
+        shell.LifeTime = 4f;
+        var audio = t.AddComponent<AudioSource>();
+        audio.PlayOnAwake = false;
+        var throwOut = t.AddComponent<ef_ShellThrow>();
+        if (left) throwOut.v_Eject = new Vector3(-1.6f, 1.4f, -0.3f);
+        ejectors[key] = t;
+        return t;
+    }
+
+    static readonly Dictionary<(bool, bool), GameObject> ejectors = new();
+}

@@ -1,0 +1,18 @@
+using Vandrelle.Engine;
+
+namespace Vandrelle.Game;
+
+/// Hands the player's screen to the panel manager and the aim layers to the level once the scene's
+/// objects are all up (they wake together, in no fixed order).
+public sealed class PlayerHudLink : Component
+{
+    public NGUI_HudPanel_Id? m_Panel;
+
+    protected override void Start()
+    {
+        var bar = GameBarManager.instance;
+        if (bar != null && m_Panel != null && !bar.m_HudList.Contains(m_Panel)) bar.m_HudList.Add(m_Panel);
+        var level = LevelHandler.instace;
+        if (level != null && level.lm_FpsRayCast.Value == 0) level.lm_FpsRayCast = PlayerLayers.AimRay;
+    }
+}
