@@ -48,7 +48,10 @@ public sealed class GameObject : EngineObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
+            if (layer == value) return;
             layer = value;
+            foreach (var c in components)
+                if (c is Collider collider) collider.LayerChanged();
         }
     }
 

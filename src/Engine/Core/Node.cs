@@ -18,6 +18,10 @@ public sealed class Node : EngineObject
 
     internal Node(GameObject owner) => GameObject = owner;
 
+    /// Changes whenever the world pose goes stale: a reader that kept it knows the node has not
+    /// moved since it last looked, without recomputing the pose.
+    internal int PoseVersion { get; private set; }
+
     public GameObject GameObject { get; }
 
     public override string Name { get => GameObject.Name; set => GameObject.Name = value; }
@@ -204,6 +208,7 @@ public sealed class Node : EngineObject
     {
         if (worldDirty) return; // descendants are dirty already
         worldDirty = true;
+        PoseVersion++;
         foreach (var c in children) c.MarkDirtyFromParent();
     }
 
@@ -211,6 +216,7 @@ public sealed class Node : EngineObject
     {
         if (worldDirty) return;
         worldDirty = true;
+        PoseVersion++;
         foreach (var c in children) c.MarkDirtyFromParent();
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -41,10 +42,42 @@ internal static class SpawnCopier
         return copy;
     }
 
-    static void CopyFields(object from, object to, Dictionary<object, object> map)
+    delegate void FieldCopier(object from, object to, Dictionary<object, object> map);
+
+    static readonly ConcurrentDictionary<Type, FieldCopier> copierCache = new();
+    static readonly MethodInfo mapValueMethod = typeof(SpawnCopier).GetMethod(nameof(MapValue), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    static void CopyFields(object from, object to, Dictionary<object, object> map) =>
+        copierCache.GetOrAdd(from.GetType(), BuildCopier)(from, to, map);
+
+    /// One compiled copy per component type: value fields are assigned directly (reflection would box
+    /// each of them on every spawn), references go through MapValue.
+    static FieldCopier BuildCopier(Type type)
     {
-        foreach (var f in Fields(from.GetType()))
-            f.SetValue(to, MapValue(f.GetValue(from), map));
+        var from = Expression.Parameter(typeof(object), "from");
+        var to = Expression.Parameter(typeof(object), "to");
+        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var src = Expression.Variable(type, "src");
+        var dst = Expression.Variable(type, "dst");
+        var body = new List<Expression> { Expression.Assign(src, Expression.Convert(from, type)), Expression.Assign(dst, Expression.Convert(to, type)) };
+        var readOnly = new List<FieldInfo>();
+        foreach (var f in Fields(type))
+        {
+            if (f.IsInitOnly) { readOnly.Add(f); continue; }
+            Expression value = Expression.Field(src, f);
+            if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
+                value = Expression.Convert(Expression.Call(mapValueMethod, Expression.Convert(value, typeof(object)), map), f.FieldType);
+            body.Add(Expression.Assign(Expression.Field(dst, f), value));
+        }
+        body.Add(Expression.Empty());
+        var compiled = Expression.Lambda<FieldCopier>(Expression.Block(new[] { src, dst }, body), from, to, map).Compile();
+        if (readOnly.Count == 0) return compiled;
+        var slow = readOnly.ToArray();
+        return (a, b, m) =>
+        {
+            compiled(a, b, m);
+            foreach (var f in slow) f.SetValue(b, MapValue(f.GetValue(a), m));
+        };
     }
 
     internal static FieldInfo[] Fields(Type type) => fieldCache.GetOrAdd(type, static t =>

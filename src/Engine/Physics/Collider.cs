@@ -19,6 +19,7 @@ public abstract class Collider : Component
     [RuntimeState] internal RigidBody? staticBody;
     [RuntimeState] internal Vector3 staticPosition;
     [RuntimeState] internal Quaternion staticRotation;
+    [RuntimeState] internal int staticPoseVersion;
     [RuntimeState] internal int staticIndex = -1;
 
     /// Offset of the shape's centre in the object's local space.
@@ -62,6 +63,11 @@ public abstract class Collider : Component
 
     /// A rotation applied to the shape within the collider's frame (the capsule's direction).
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;
+
+    internal void LayerChanged()
+    {
+        if (shape != null && Runtime.HasCurrent) Runtime.Current.FindSystem<PhysicsWorld>()?.ColliderLayerChanged(this);
+    }
 
     protected override void OnEnable() => PhysicsWorld.Current.AddCollider(this);
 

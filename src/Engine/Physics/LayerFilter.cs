@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -66,6 +67,21 @@ internal sealed class LayerFilter : IBroadPhaseFilter, INarrowPhaseFilter
 
     static (ulong, ulong) Key(RigidBody a, RigidBody b) =>
         a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
+
+    /// The broadphase's own pair test, deciding which shape pairs the tree keeps at all. Shapes of
+    /// one body never meet, nor do two bodies that are both static or kinematic (the step makes no
+    /// contact for them), nor layers that do not collide: with many still colliders about, those
+    /// pairs would otherwise be enumerated every step. Whatever changes the answer for a shape
+    /// (a body turning dynamic, a layer or the matrix changing) re-pairs it in the tree.
+    public bool TreePair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape sa || proxyB is not ColliderShape sb) return World.DefaultDynamicTreeFilter(proxyA, proxyB);
+        var ba = sa.RigidBody;
+        var bb = sb.RigidBody;
+        if (ReferenceEquals(ba, bb)) return false;
+        if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return false;
+        return LayersCollide(sa.Owner.GameObject.Layer, sb.Owner.GameObject.Layer);
+    }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

@@ -100,7 +100,8 @@ public sealed partial class PhysicsWorld
         return results.Count;
     }
 
-    /// Clears contacts of the bodies on a layer so a changed collision matrix takes effect at once.
+    /// Re-pairs the bodies on a layer and clears their contacts so a changed collision matrix takes
+    /// effect at once. Every pair the tree keeps has a body in it, so the bodies are enough.
     internal void RefreshLayer(int a, int b)
     {
         foreach (var rb in bodies)
@@ -109,6 +110,7 @@ public sealed partial class PhysicsWorld
             {
                 int l = c.GameObject.Layer;
                 if (l != a && l != b) continue;
+                RepairShapes(rb);
                 rb.body!.ClearContactCache();
                 rb.body.SetActivationState(true);
                 break;

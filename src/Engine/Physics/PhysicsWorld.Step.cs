@@ -40,13 +40,14 @@ public sealed partial class PhysicsWorld
         foreach (var c in statics)
         {
             var node = c.Node;
+            if (node.PoseVersion == c.staticPoseVersion) continue; // most scenery never moves
             var p = node.Position;
             var q = node.Rotation;
+            c.staticPoseVersion = node.PoseVersion;
             if (p == c.staticPosition && q == c.staticRotation) continue;
             c.staticPosition = p;
             c.staticRotation = q;
-            c.staticBody!.Position = p;
-            c.staticBody.Orientation = q;
+            Place(c.staticBody!, p, q);
         }
         float inv = 1f / dt;
         foreach (var rb in bodies)
@@ -60,8 +61,7 @@ public sealed partial class PhysicsWorld
             if (rb.IsKinematic && Vector3.DistanceSquared(p, body.Position) > KinematicJump * KinematicJump)
             {
                 // A jump this far is a placement, not a motion: sweeping through would fling whatever lies between.
-                body.Position = p;
-                body.Orientation = q;
+                Place(body, p, q);
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
                 rb.velocityBefore = Vector3.Zero;
@@ -82,8 +82,7 @@ public sealed partial class PhysicsWorld
             }
             else if (Vector3.DistanceSquared(p, rb.syncedPosition) > 1e-8f || MathF.Abs(Quaternion.Dot(q, rb.syncedRotation)) < 1f - 1e-6f)
             {
-                body.Position = p;
-                body.Orientation = q;
+                Place(body, p, q);
                 rb.syncedPosition = p;
                 rb.syncedRotation = q;
             }

@@ -17,8 +17,14 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     readonly Dictionary<ulong, Collider> byShapeId = new();
     float stepTime = 0.02f;
 
+    /// A body (with all it touches and is joined to) below the sleep speeds this long goes to sleep.
+    /// Half a second is well past the top of a bounce; the library's whole second kept settled
+    /// ragdolls simulated for nearly half their fall.
+    public static readonly TimeSpan SleepDelay = TimeSpan.FromSeconds(0.5);
+
     public PhysicsWorld()
     {
+        PhysicsWarmUp.Run();
         world = new World
         {
             SubstepCount = 2,
@@ -29,6 +35,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         filter = new LayerFilter(world.NarrowPhaseFilter, this);
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
+        world.DynamicTree.Filter = filter.TreePair;
         onBeginCollide = OnBeginCollide;
         rayPre = RayPre;
         rayPost = RayPost;
@@ -77,6 +84,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         body.AffectedByGravity = rb.UseGravity;
         body.EnableCcd = rb.ContinuousDetection;
         body.Friction = 0.4f;
+        body.DeactivationTime = SleepDelay;
         body.BeginCollide += onBeginCollide;
         rb.body = body;
         rb.syncedPosition = node.Position;
@@ -174,13 +182,31 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         rb.body.Damping = (linear: Math.Clamp(lin, 0f, 1f), angular: Math.Clamp(ang, 0f, 1f));
     }
 
+    /// After a switch between kinematic and dynamic the body's shapes are paired anew in the tree,
+    /// which pairs only shapes that can touch (see LayerFilter.TreePair).
+    internal static void RepairShapes(Rigidbody rb)
+    {
+        var body = rb.body;
+        if (body == null) return;
+        var tree = body.World.DynamicTree;
+        foreach (var shape in body.Shapes) tree.Update(shape);
+    }
+
+    /// A collider moved to another layer: its body is paired anew, drops the contacts the new
+    /// layer may forbid and wakes with whatever it touches, as after a teleport.
+    internal void ColliderLayerChanged(Collider c)
+    {
+        var body = c.attached?.body ?? c.staticBody;
+        if (body == null || !body.IsValid) return;
+        body.Position = body.Position;
+    }
+
     internal static void Teleport(Rigidbody rb)
     {
         var body = rb.body;
         if (body == null) return;
         var node = rb.Node;
-        body.Position = node.Position;
-        body.Orientation = node.Rotation;
+        Place(body, node.Position, node.Rotation);
         rb.syncedPosition = node.Position;
         rb.syncedRotation = node.Rotation;
     }
@@ -198,10 +224,14 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     }
 
     // Setting the pose puts new shapes into the query tree now rather than at the next step.
-    static void RefreshBounds(RigidBody body)
+    static void RefreshBounds(RigidBody body) => body.Position = body.Position;
+
+    /// Moves a body in one go: each pose setter re-inserts every shape of the body in the tree, so
+    /// the orientation goes in first and the position setter does that once.
+    internal static void Place(RigidBody body, JVector position, JQuaternion orientation)
     {
-        body.Position = body.Position;
-        body.Orientation = body.Orientation;
+        body.Data.Orientation = orientation;
+        body.Position = position;
     }
 
     internal void AddCollider(Collider c, Rigidbody? leaving = null)
@@ -273,18 +303,20 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         var node = c.Node;
         var body = world.CreateRigidBody();
         body.Tag = c;
+        // Static and in place before the shape goes in: the shape enters the tree once, already
+        // paired only with what it can touch.
+        body.MotionType = MotionType.Static;
+        Place(body, node.Position, node.Rotation);
         var scale = node.LossyScale;
         var shape = new ColliderShape(c, c.CreateShape(scale), c.Center * scale, JMatrix.CreateFromQuaternion(c.ShapeRotation));
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        body.Position = node.Position;
-        body.Orientation = node.Rotation;
-        body.MotionType = MotionType.Static;
         body.Friction = c.Friction;
         body.Restitution = c.Bounciness;
         c.shape = shape;
         c.staticBody = body;
         c.staticPosition = node.Position;
         c.staticRotation = node.Rotation;
+        c.staticPoseVersion = node.PoseVersion;
         c.staticIndex = statics.Count;
         statics.Add(c);
         byShapeId[shape.ShapeId] = c;

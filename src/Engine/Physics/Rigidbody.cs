@@ -50,6 +50,7 @@ public sealed class Rigidbody : Component
             if (value) { body.Velocity = JVector.Zero; body.AngularVelocity = JVector.Zero; }
             PhysicsWorld.ApplyMass(this); // switching kinematic to dynamic resets the mass to the shapes' density
             PhysicsWorld.ApplyMotion(this);
+            PhysicsWorld.RepairShapes(this);
             body.SetActivationState(true);
         }
     }

@@ -4,7 +4,9 @@ using Vandrelle.Engine;
 namespace Vandrelle.Game;
 
 /// Wraps one gun model of the rack: raises it into place and drops it out of view, locks the gun
-/// while it moves, and while it is ready in a level in play passes the fire button to it.
+/// while it moves, and while it is ready in a level in play passes the fire button to it. It moves its
+/// own node, never the gun's: the gun's recoil pulls its node back to where it was set up, so a gun
+/// set up below the view would stay there once it fires.
 public sealed class SecondWeapon : Component
 {
     public enum_WeaponState en_WeaponState = enum_WeaponState.WEAPON_IDLE;
@@ -19,8 +21,6 @@ public sealed class SecondWeapon : Component
     /// Progress per second of the drop.
     public const float HideRate = 3f;
 
-    Node Model => m_Blastor != null ? m_Blastor.Node : Node;
-
     protected override void Start()
     {
         if (m_Blastor != null) m_Blastor.en_CurentWeaponType = en_CurentWeaponType;
@@ -29,10 +29,10 @@ public sealed class SecondWeapon : Component
     /// A fresh gun that will rise from below.
     public void SetWeapon()
     {
-        v_ShotPosition = Model.LocalPosition;
+        v_ShotPosition = Node.LocalPosition;
         v_HidePosition = v_ShotPosition + new Vector3(0f, -0.7f, -0.5f);
         v_CurentPosition = v_HidePosition;
-        Model.LocalPosition = v_CurentPosition;
+        Node.LocalPosition = v_CurentPosition;
         m_Blastor?.Blastor_Set();
         m_Blastor?.GameObject.SetActive(false);
     }
@@ -40,10 +40,10 @@ public sealed class SecondWeapon : Component
     /// A fresh gun that starts in place, ready at the next update.
     public void SetWeaponInShotPosition()
     {
-        v_ShotPosition = Model.LocalPosition;
+        v_ShotPosition = Node.LocalPosition;
         v_HidePosition = v_ShotPosition + new Vector3(0f, -0.5f, -0.5f);
         v_CurentPosition = v_ShotPosition;
-        Model.LocalPosition = v_CurentPosition;
+        Node.LocalPosition = v_CurentPosition;
         if (m_Blastor != null)
         {
             m_Blastor.Blastor_Set();
@@ -75,7 +75,7 @@ public sealed class SecondWeapon : Component
                     if (m_Blastor != null) m_Blastor.b_GunLock = false;
                 }
                 v_CurentPosition = Vector3.Lerp(v_HidePosition, v_ShotPosition, Mathf.Clamp01(fEventTime));
-                Model.LocalPosition = v_CurentPosition;
+                Node.LocalPosition = v_CurentPosition;
                 break;
             case enum_WeaponState.WEAPON_READY:
                 if (m_Blastor != null && LevelHandler.instace?.en_LevelHandlerState == enumLevelHandlerState.LEVEL_PLAY)
@@ -98,7 +98,7 @@ public sealed class SecondWeapon : Component
                     en_WeaponState = enum_WeaponState.WEAPON_IDLE;
                 }
                 v_CurentPosition = Vector3.Lerp(v_ShotPosition, v_HidePosition, Mathf.Clamp01(fEventTime));
-                Model.LocalPosition = v_CurentPosition;
+                Node.LocalPosition = v_CurentPosition;
                 break;
         }
     }

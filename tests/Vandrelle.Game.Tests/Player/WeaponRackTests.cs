@@ -116,6 +116,44 @@ public class WeaponRackTests
         Assert.Equal(1, a.Projectiles);
     }
 
+    [Theory]
+    // the gun asked for, and the gun held before it (the same one when it is the level's first gun)
+    [InlineData(enum_WeaponType.WEAPON_TYPE_RIFLE_M4, enum_WeaponType.WEAPON_TYPE_RIFLE_M4)]
+    [InlineData(enum_WeaponType.WEAPON_TYPE_RIFLE_M4, enum_WeaponType.WEAPON_TYPE_UZI_X2)]
+    [InlineData(enum_WeaponType.WEAPON_TYPE_UZI_X2, enum_WeaponType.WEAPON_TYPE_RIFLE_M4)]
+    [InlineData(enum_WeaponType.WEAPON_TYPE_MACHINE_GUN, enum_WeaponType.WEAPON_TYPE_RIFLE_M4)]
+    [InlineData(enum_WeaponType.WEAPON_TYPE_SHOTGUN, enum_WeaponType.WEAPON_TYPE_RIFLE_M4)]
+    [InlineData(enum_WeaponType.WEAPON_TYPE_GARTLING_GUN, enum_WeaponType.WEAPON_TYPE_RIFLE_M4)]
+    [InlineData(enum_WeaponType.WEAPON_TYPE_ROCKET, enum_WeaponType.WEAPON_TYPE_RIFLE_M4)]
+    public void A_gun_raised_in_play_stays_where_its_model_sits_while_it_fires_and_after(enum_WeaponType gun, enum_WeaponType before)
+    {
+        var a = new Arena();
+        ProFile.str_PlayerData.i_CurentGun = (int)before;
+        var rack = new GameObject("rack").AddComponent<SecondWeaponContainer>();
+        rack.Node.Position = new Vector3(1f, 1.6f, -2f);
+        rack.m_SecondWeaponPrefList.AddRange(GunContent.Rack);
+        a.Step(5);
+        if (gun != before)
+        {
+            a.Game.en_CurentWeaponType = gun;
+            a.Step(60);
+        }
+        var h = Holder(rack.m_WeaponEnable);
+        Assert.Equal(gun, h.m_Blastor!.en_CurentWeaponType);
+        Assert.Equal(enum_WeaponState.WEAPON_READY, h.en_WeaponState);
+        var pose = GunContent.Rack[(int)gun].GetComponent<SecondWeapon>()!.m_Blastor!.Node.LocalPosition;
+        var inPlace = rack.Node.TransformPoint(pose);
+        a.Game.b_InputJojPress_01 = true;
+        a.Step();
+        Assert.True(a.Projectiles > 0, "the gun did not fire");
+        a.Step(29);
+        // the recoil kicks the gun back along its own axis, never down out of view
+        Assert.True(Vector3.Distance(h.m_Blastor.Node.Position, inPlace) < 0.2f, $"firing at {h.m_Blastor.Node.Position}, in place {inPlace}");
+        a.Game.b_InputJojPress_01 = false;
+        a.Step(60);
+        Assert.True(Vector3.Distance(h.m_Blastor.Node.Position, inPlace) < 0.005f, $"resting at {h.m_Blastor.Node.Position}, in place {inPlace}");
+    }
+
     static NGUI_SecondGunSwitch Switch(enum_WeaponType type, int shots, out GameObject notice)
     {
         var go = new GameObject("switch" + type);
