@@ -189,17 +189,36 @@ public static class PlayerHud
         var back = Sprite(corner, "Back", "circle", Vector2.Zero, new Vector2(200, 200), Back);
         back.HasCollider = true;
         back.Depth = 5;
+        var pulse = back.GameObject.AddComponent<TweenScale>();
+        (pulse.From, pulse.To, pulse.Duration, pulse.Style) = (Vector3.One, new Vector3(1.08f, 1.08f, 1f), 0.6f, UITweenStyle.PingPong);
+        pulse.Enabled = false;
         var charge = Sprite(back.GameObject, "Charge", "ring", Vector2.Zero, new Vector2(190, 190), new Color(1f, 0.6f, 0.15f, 0.9f));
         charge.Type = UISpriteType.Filled;
         charge.FillDirection = UISpriteFillDirection.Radial360;
         charge.Depth = 6;
-        var icon = Sprite(back.GameObject, "Icon", "rocket", Vector2.Zero, new Vector2(110, 110), Ink);
-        icon.Depth = 7;
-        var s = back.GameObject.AddComponent<NGUI_SecondGunSwitch>();
-        s.en_WeaponType = enum_WeaponType.WEAPON_TYPE_ROCKET;
-        s.iCurentShotsNum = 1;
-        s.m_Weapon = icon.GameObject;
-        s.m_Bar = charge;
+        // charging: a dim rocket; ready: the bright one, pulsing
+        var charging = Sprite(back.GameObject, "Charging", "rocket", Vector2.Zero, new Vector2(110, 110), Ink.WithAlpha(0.35f));
+        charging.Depth = 7;
+        var ready = Sprite(back.GameObject, "Icon", "rocket", Vector2.Zero, new Vector2(110, 110), Ink);
+        ready.Depth = 7;
+        var readyPulse = ready.GameObject.AddComponent<TweenScale>();
+        (readyPulse.From, readyPulse.To, readyPulse.Duration, readyPulse.Style) = (Vector3.One, new Vector3(1.15f, 1.15f, 1f), 0.45f, UITweenStyle.PingPong);
+        readyPulse.Enabled = false;
+        var count = Label(back.GameObject, "Count", "1", new Vector2(62, -62), new Vector2(70, 56), 44);
+        count.Depth = 8;
+        var notify = Label(corner, "NoRocket", "HEAD SHOTS CHARGE ROCKETS", new Vector2(-230, 130), new Vector2(560, 50), 30);
+        notify.Depth = 8;
+        var fade = notify.GameObject.AddComponent<TweenAlpha>();
+        (fade.From, fade.To, fade.Duration, fade.Delay) = (1f, 0f, 0.6f, 1.2f);
+        fade.Enabled = false;
+        var button = back.GameObject.AddComponent<NGUI_HeadShot>();
+        button.m_Bar = charge;
+        button.m_HeadShotBack = back.GameObject;
+        button.m_HeadShot = charging.GameObject;
+        button.m_Rocket = ready.GameObject;
+        button.s_RocketNum = count;
+        button.m_Notify = notify.GameObject;
+        fade.OnFinished += button.HideNotify;
         back.GameObject.AddComponent<UIButton>();
     }
 

@@ -44,16 +44,19 @@ public class PlayerHudTests
         host.Step(5);
         Assert.Equal(enumLevelHandlerState.LEVEL_PLAY, level.en_LevelHandlerState);
 
-        // the rocket button takes up the launcher; a second tap asks the rig for a rocket
+        // the rocket button launches the one rocket the profile starts with, and then has none
+        Assert.Equal(101, g.i_HeadShotCounter);
         Click(host, PixelOf("Rocket/Back"));
-        Assert.Equal(enum_WeaponType.WEAPON_TYPE_ROCKET, g.en_CurentWeaponType);
-        var ui = UISystem.Current;
-        var at = PixelOf("Rocket/Back");
-        ui.Press(UISystem.MouseId, at);
-        host.Step();
-        ui.Release(UISystem.MouseId, at);
         host.Step();
         Assert.False(g.b_ActiveExterminator); // the rig took the request
+        Assert.Equal(1, g.i_HeadShotCounter);
+        Assert.Equal(1, ProFile.str_PlayerData.i_HeadShotCounter);
         Assert.Contains(GameObject.FindObjectsOfType<Player_Bullet>(), b => b.m_Explosive != null);
+
+        int rockets = GameObject.FindObjectsOfType<Player_Bullet>().Count(b => b.m_Explosive != null);
+        Click(host, PixelOf("Rocket/Back"));
+        host.Step();
+        Assert.Equal(rockets, GameObject.FindObjectsOfType<Player_Bullet>().Count(b => b.m_Explosive != null));
+        Assert.True(panel.Node.Find("Rocket/NoRocket")!.GameObject.ActiveSelf); // the notice that none is ready
     }
 }
