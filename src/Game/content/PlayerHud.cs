@@ -11,6 +11,7 @@ namespace Vandrelle.Game;
 public static class PlayerHud
 {
     public const string PanelName = "HUD_HUD_JOYSTICK";
+    public const string BonusPanelName = "HUD_BONUS_LEVEL";
 
     static readonly Color Back = new(0f, 0f, 0f, 0.5f);
     static readonly Color Ink = new(1f, 1f, 1f, 0.95f);
@@ -23,14 +24,19 @@ public static class PlayerHud
         var root = new GameObject("PlayerHud");
         root.AddComponent<UIRoot>();
         root.AddComponent<UIPanel>().Depth = 20;
-        var panel = BuildPanel(root);
-        root.AddComponent<PlayerHudLink>().m_Panel = panel.GetComponent<NGUI_HudPanel_Id>();
+        var panel = BuildPanel(root, enum_HudPanel_Id.HUD_HUD_JOYSTICK);
+        var bonus = BuildPanel(root, enum_HudPanel_Id.HUD_BONUS_LEVEL);
+        var link = root.AddComponent<PlayerHudLink>();
+        link.m_Panels.Add(panel.GetComponent<NGUI_HudPanel_Id>());
+        link.m_Panels.Add(bonus.GetComponent<NGUI_HudPanel_Id>());
     }
 
-    public static GameObject BuildPanel(GameObject root)
+    /// The playing screen; the bonus level's copy adds its countdown and restarts its joystick when shown.
+    public static GameObject BuildPanel(GameObject root, enum_HudPanel_Id id)
     {
-        var panel = new GameObject(PanelName, root.Node);
-        panel.AddComponent<NGUI_HudPanel_Id>().en_HudPanel_Id = enum_HudPanel_Id.HUD_HUD_JOYSTICK;
+        bool bonus = id == enum_HudPanel_Id.HUD_BONUS_LEVEL;
+        var panel = new GameObject(bonus ? BonusPanelName : PanelName, root.Node);
+        panel.AddComponent<NGUI_HudPanel_Id>().en_HudPanel_Id = id;
 
         // the touch area under everything: a finger anywhere else than a button aims and fires
         var area = new GameObject("TouchArea", panel.Node);
@@ -74,6 +80,14 @@ public static class PlayerHud
 
         var joist = panel.AddComponent<NGUI_PanelJoistick>();
         joist.m_NGUI_JoyStick = stick;
+        if (bonus)
+        {
+            var clock = Anchored(panel, "BonusTime", UIAnchorSide.Top, new Vector2(0, -150));
+            Sprite(clock, "Back", "rounded_rect", new Vector2(0, -40), new Vector2(300, 80), Back);
+            var seconds = Label(clock, "Seconds", "30", new Vector2(0, -40), new Vector2(260, 70), 52);
+            clock.AddComponent<NGUI_BonusLevelTime>().s_LevelTime = seconds;
+            panel.AddComponent<NGUI_BonusLevel>().m_NGUI_JoyStick = stick;
+        }
         panel.SetActive(false); // the panel manager shows it
         return panel;
     }

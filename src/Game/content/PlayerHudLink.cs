@@ -6,12 +6,14 @@ namespace Vandrelle.Game;
 /// objects are all up (they wake together, in no fixed order).
 public sealed class PlayerHudLink : Component
 {
-    public NGUI_HudPanel_Id? m_Panel;
+    public List<NGUI_HudPanel_Id?> m_Panels = new();
 
     protected override void Start()
     {
         var bar = GameBarManager.instance;
-        if (bar != null && m_Panel != null && !bar.m_HudList.Contains(m_Panel)) bar.m_HudList.Add(m_Panel);
+        if (bar != null)
+            foreach (var p in m_Panels)
+                if (p != null && !bar.m_HudList.Contains(p)) bar.m_HudList.Add(p);
         var level = LevelHandler.instace;
         if (level != null && level.lm_FpsRayCast.Value == 0) level.lm_FpsRayCast = PlayerLayers.AimRay;
     }

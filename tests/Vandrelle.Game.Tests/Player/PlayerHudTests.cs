@@ -59,4 +59,26 @@ public class PlayerHudTests
         Assert.Equal(rockets, GameObject.FindObjectsOfType<Player_Bullet>().Count(b => b.m_Explosive != null));
         Assert.True(panel.Node.Find("Rocket/NoRocket")!.GameObject.ActiveSelf); // the notice that none is ready
     }
+
+    [Fact]
+    public void A_bonus_level_has_its_own_playing_screen_whose_touch_starts_the_level_and_shows_the_countdown()
+    {
+        var host = GameHost.BootToGame();
+        host.Step(5);
+        var bar = GameBarManager.instance!;
+        var level = LevelHandler.instace!;
+        var g = GameParameter.instace!;
+        bar.en_HudPanel_Id = enum_HudPanel_Id.HUD_BONUS_LEVEL;
+        host.Step(2);
+        var bonus = GameObject.Find(PlayerHud.BonusPanelName);
+        Assert.NotNull(bonus);
+        Assert.Null(GameObject.Find(PlayerHud.PanelName));
+        Assert.True(bonus!.Node.Find("TapToPlay")!.GameObject.ActiveSelf);
+
+        Click(host, new Vector2(640, 400));
+        Assert.NotEqual(enumLevelHandlerState.LEVEL_IDLE, level.en_LevelHandlerState);
+        g.i_PlayTime = 17;
+        host.Step();
+        Assert.Equal("17", bonus.Node.Find("BonusTime/Seconds")!.GameObject.GetComponent<UILabel>()!.Text);
+    }
 }
