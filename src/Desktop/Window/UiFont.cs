@@ -3,10 +3,12 @@ using static Raylib_cs.Raylib;
 
 namespace Vandrelle.Desktop;
 
-/// The UI font (Inter, copied next to the executable at build time): ASCII, Latin-1 and the euro sign.
+/// The UI font (Inter, copied next to the executable at build time): ASCII, Latin-1, Latin Extended-A
+/// (the Polish, Czech and Hungarian letters of the shipped languages) and the euro sign.
 internal static class UiFont
 {
-    static int[] Codepoints() => Enumerable.Range(0x20, 95).Concat(Enumerable.Range(0xA0, 96)).Append(0x20AC).Append(0x2013).Append(0x2014).Append(0x2022).ToArray();
+    static int[] Codepoints() => Enumerable.Range(0x20, 95).Concat(Enumerable.Range(0xA0, 96)).Concat(Enumerable.Range(0x100, 0x80))
+        .Append(0x20AC).Append(0x2013).Append(0x2014).Append(0x2022).Append(0x2026).Append(0x00D7).Distinct().ToArray();
 
     public static Font Load(string file, int pixelSize)
     {
