@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vandrelle.Engine;
+using static Vandrelle.Game.UiBuild;
 
 namespace Vandrelle.Game;
 
@@ -234,28 +235,6 @@ public static class PlayerHud
         button.m_Notify = notify.GameObject;
         fade.OnFinished += button.HideNotify;
         back.GameObject.AddComponent<UIButton>();
-    }
-
-    static GameObject Anchored(GameObject parent, string name, UIAnchorSide side, Vector2 offset)
-    {
-        var go = new GameObject(name, parent.Node);
-        var a = go.AddComponent<UIAnchor>();
-        a.Side = side;
-        a.PixelOffset = offset;
-        a.Apply();
-        return go;
-    }
-
-    static UISprite Sprite(GameObject parent, string name, string sprite, Vector2 pos, Vector2 size, Color color, UIWidgetPivot pivot = UIWidgetPivot.Center)
-    {
-        var go = new GameObject(name, parent.Node);
-        go.Node.LocalPosition = new Vector3(pos, 0);
-        var s = go.AddComponent<UISprite>();
-        s.SpriteName = sprite;
-        s.Size = size;
-        s.Color = color;
-        s.Pivot = pivot;
-        return s;
     }
 
     static UILabel Label(GameObject parent, string name, string text, Vector2 pos, Vector2 size, int fontSize)

@@ -31,6 +31,25 @@ internal static class UiBuild
         return s;
     }
 
+    /// A sprite placed by its pivot (a bar that fills from its left end, say).
+    public static UISprite Sprite(GameObject parent, string name, string sprite, Vector2 pos, Vector2 size, Color color, UIWidgetPivot pivot)
+    {
+        var s = Sprite(parent, name, sprite, pos, size, color);
+        s.Pivot = pivot;
+        return s;
+    }
+
+    /// An empty object held at a screen edge or corner, placed at once and kept there as the window changes.
+    public static GameObject Anchored(GameObject parent, string name, UIAnchorSide side, Vector2 offset)
+    {
+        var go = new GameObject(name, parent.Node);
+        var a = go.AddComponent<UIAnchor>();
+        a.Side = side;
+        a.PixelOffset = offset;
+        a.Apply();
+        return go;
+    }
+
     /// A label; with a key its text follows the player's language.
     public static UILabel Label(GameObject parent, string name, string text, Vector2 pos, Vector2 size, int fontSize,
         Color color, int depth = 10, string? key = null)
