@@ -100,9 +100,9 @@ internal static class Bench
             return 1;
         }
         var sorted = frameMs.OrderBy(x => x).ToArray();
-        double P(double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
+        double P(double q) => BenchFigures.Percentile(sorted, q);
         int n = frameMs.Count;
-        string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+        static string F(double v) => BenchFigures.Number(v);
         Console.WriteLine($"bench: {GetScreenWidth()}x{GetScreenHeight()}, {objects} objects drawn, {window.Renderer.VerticesDrawn} vertices, {widgets} widgets, {window.Renderer.DrawCalls} draw calls; per frame {F(sceneTotal / Math.Max(1, frameMs.Count))} ms 3D submit, {F(overlayTotal / Math.Max(1, frameMs.Count))} ms HUD, {F(swapTotal / Math.Max(1, frameMs.Count))} ms swap");
         Console.WriteLine("{" +
             $"\"frames\":{n},\"mean_ms\":{F(frameMs.Average())},\"p50_ms\":{F(P(0.5))},\"p99_ms\":{F(P(0.99))},\"max_ms\":{F(sorted[^1])}," +

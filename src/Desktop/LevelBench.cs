@@ -63,9 +63,9 @@ internal static class LevelBench
             return 1;
         }
         double[] sorted = frameMs.OrderBy(x => x).ToArray(), ups = updateMs.OrderBy(x => x).ToArray();
-        static double P(double[] s, double q) => s[Math.Clamp((int)Math.Ceiling(q * s.Length) - 1, 0, s.Length - 1)];
+        static double P(double[] s, double q) => BenchFigures.Percentile(s, q);
         int n = frameMs.Count;
-        string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+        static string F(double v) => BenchFigures.Number(v);
         Console.WriteLine($"bench: {GetScreenWidth()}x{GetScreenHeight()}, {n / 60f:0} s of play, {levels} levels finished, {kills} kills, {window.Renderer.ObjectsDrawn} objects drawn, {window.Renderer.DrawCalls} draw calls");
         Console.WriteLine("{" +
             $"\"frames\":{n},\"mean_ms\":{F(frameMs.Average())},\"p50_ms\":{F(P(sorted, 0.5))},\"p99_ms\":{F(P(sorted, 0.99))},\"max_ms\":{F(sorted[^1])}," +
