@@ -231,7 +231,7 @@ internal static class VectorIcons
         DrawCircleV(new(s * 0.18f, 0), s * 0.04f, Mul(new Color(240, 200, 60, 255), t));
     }
 
-    /// Side views of the six guns, facing right: pistol, revolver, shotgun, rifle, machine gun, launcher.
+    /// Side views of the six guns by weapon type, facing right: rifle, twin Uzis, machine gun, shotgun, Gatling, launcher.
     static void Gun(int kind, float w, float h, Color t)
     {
         float s = MathF.Min(w, h * 2f);
@@ -240,38 +240,47 @@ internal static class VectorIcons
         var wood = Mul(new Color(140, 88, 46, 255), t);
         void Box(float x, float y, float bw, float bh, Color c) => DrawRectangleRounded(new Rectangle(x * s, y * s, bw * s, bh * s), 0.25f, 4, c);
         void Grip(float x, float y, Color c) => DrawTriangle(new(x * s, y * s), new((x - 0.06f) * s, (y + 0.2f) * s), new((x + 0.06f) * s, (y + 0.2f) * s), c);
+        void Uzi(float dx, float dy, Color body)
+        {
+            Box(dx - 0.2f, dy - 0.1f, 0.36f, 0.11f, body);
+            Box(dx + 0.16f, dy - 0.07f, 0.08f, 0.04f, steel);
+            Box(dx - 0.1f, dy + 0.01f, 0.07f, 0.2f, body);
+            Box(dx + 0.02f, dy + 0.01f, 0.05f, 0.15f, steel);
+        }
         switch (kind)
         {
-            case 0: // pistol
-                Box(-0.25f, -0.12f, 0.5f, 0.12f, metal);
-                Box(-0.22f, 0f, 0.14f, 0.24f, metal);
-                Box(0.02f, 0f, 0.04f, 0.06f, steel);
+            case 0: // rifle
+                Box(-0.14f, -0.08f, 0.62f, 0.05f, metal);
+                Box(-0.24f, -0.1f, 0.26f, 0.12f, metal);
+                Box(-0.16f, -0.17f, 0.18f, 0.05f, steel);
+                Box(-0.5f, -0.07f, 0.28f, 0.12f, metal);
+                Box(-0.08f, 0.02f, 0.05f, 0.14f, metal);
                 break;
-            case 1: // revolver
-                Box(-0.1f, -0.1f, 0.42f, 0.07f, steel);
-                Box(-0.16f, -0.12f, 0.16f, 0.13f, metal);
-                DrawCircleV(new(-0.08f * s, -0.05f * s), 0.07f * s, steel);
-                Box(-0.3f, -0.02f, 0.12f, 0.24f, wood);
+            case 1: // twin Uzis, one behind the other
+                Uzi(-0.1f, -0.08f, steel);
+                Uzi(0.1f, 0.04f, metal);
                 break;
-            case 2: // shotgun
+            case 2: // machine gun
+                Box(-0.2f, -0.1f, 0.5f, 0.13f, metal);
+                Box(0.3f, -0.07f, 0.2f, 0.05f, steel);
+                Box(-0.02f, 0.03f, 0.08f, 0.2f, metal);
+                Box(-0.48f, -0.08f, 0.3f, 0.1f, wood);
+                Box(-0.18f, 0.03f, 0.07f, 0.14f, metal);
+                break;
+            case 3: // shotgun
                 Box(-0.1f, -0.06f, 0.6f, 0.06f, metal);
                 Box(0.02f, 0f, 0.3f, 0.05f, wood);
                 Box(-0.22f, -0.07f, 0.14f, 0.1f, metal);
                 Box(-0.5f, -0.06f, 0.3f, 0.12f, wood);
                 break;
-            case 3: // rifle
-                Box(-0.14f, -0.08f, 0.62f, 0.05f, metal);
-                Box(-0.24f, -0.1f, 0.26f, 0.12f, metal);
-                Box(-0.16f, -0.17f, 0.18f, 0.05f, steel);
-                Box(-0.5f, -0.07f, 0.28f, 0.12f, wood);
-                Box(-0.08f, 0.02f, 0.05f, 0.14f, metal);
-                break;
-            case 4: // machine gun
-                Box(-0.2f, -0.1f, 0.5f, 0.13f, metal);
-                Box(0.3f, -0.07f, 0.2f, 0.05f, steel);
-                Box(-0.02f, 0.03f, 0.08f, 0.2f, metal);
-                Box(-0.48f, -0.08f, 0.3f, 0.1f, metal);
-                Box(-0.18f, 0.03f, 0.07f, 0.14f, metal);
+            case 4: // Gatling: a bundle of barrels ahead of a drum housing
+                Box(-0.05f, -0.13f, 0.52f, 0.04f, steel);
+                Box(-0.05f, -0.07f, 0.52f, 0.04f, metal);
+                Box(-0.05f, -0.01f, 0.52f, 0.04f, steel);
+                Box(0.3f, -0.15f, 0.05f, 0.18f, metal);
+                Box(-0.36f, -0.16f, 0.34f, 0.22f, metal);
+                Box(-0.3f, 0.06f, 0.06f, 0.16f, steel);
+                Box(-0.18f, 0.06f, 0.06f, 0.16f, steel);
                 break;
             default: // rocket launcher
                 Box(-0.45f, -0.1f, 0.9f, 0.14f, Mul(new Color(80, 110, 60, 255), t));
@@ -280,6 +289,6 @@ internal static class VectorIcons
                 Box(0.1f, 0.04f, 0.05f, 0.12f, metal);
                 break;
         }
-        if (kind is 0 or 3 or 4) Grip(-0.15f, 0.02f, kind == 3 ? wood : metal);
+        if (kind is 0 or 2) Grip(-0.15f, 0.02f, metal);
     }
 }
