@@ -55,6 +55,7 @@ public sealed class FirstPersonController : Component
         {
             m_SecondWeapon.MakeShot();
             gp.b_ActiveExterminator = false;
+            if (gp.b_AnaliticsEnable) AnalyticsHandler.instace?.ReportFreeEvent("rocket", "rocket_launcher", "Launch");
         }
 
         if (gp.b_GameLose && !bShowDeathCamera)

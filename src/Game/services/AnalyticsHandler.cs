@@ -38,6 +38,11 @@ public sealed class AnalyticsHandler : Component
 
     static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    public void ReportFreeEvent(string sEvent) => Send(sEvent, "{}");
+
+    public void ReportFreeEvent(string sEvent, string sEventDescript, string sEventClarification) =>
+        Send(sEvent, "{\"level_number\":" + Text(GameParameter.instace?.i_TotalLevelCount ?? 0) + ",\"" + sEventDescript + "\":\"" + sEventClarification + "\"}");
+
     public void ReportLevelStart() => Send("level_start", LevelParameters(false));
 
     public void ReportLevelEnd() => Send("level_finish", LevelParameters(true));

@@ -68,6 +68,21 @@ public class RigTests
     }
 
     [Fact]
+    public void A_launched_rocket_is_reported_to_analytics_only_when_analytics_is_on()
+    {
+        var r = Build();
+        var analytics = new GameObject("analytics").AddComponent<AnalyticsHandler>();
+        r.A.Game.b_ActiveExterminator = true;
+        r.A.Step();
+        Assert.Equal(1, Rockets(r));
+        Assert.DoesNotContain("rocket", analytics.SentEvents);
+        r.A.Game.b_AnaliticsEnable = true;
+        r.A.Game.b_ActiveExterminator = true;
+        r.A.Step();
+        Assert.Equal(new[] { "rocket" }, analytics.SentEvents);
+    }
+
+    [Fact]
     public void A_rocket_leaves_whatever_the_launcher_interval_and_lock()
     {
         var r = Build();
