@@ -4,27 +4,52 @@ using Vandrelle.Game;
 
 namespace Vandrelle.Desktop;
 
-/// A player for tests and benchmarks. It uses the joystick as a person does, through the touch
-/// system: it presses the touch area, drags the finger so the aim cross covers the nearest living
-/// enemy's head, and holds fire. Idle, it only touches once to start the level.
+/// A player for tests and benchmarks. It plays only through the touch screen, as a person does: one
+/// finger on the touch area aims (dragging turns the view) and fires while it is down, a second finger
+/// taps the HUD's gun and rocket buttons. It plays the street as a careful player would: the enemy
+/// nearest the door first, a walking head led by the bullet's flight time, a rocket into a crowd when
+/// one is in stock, and the strongest gun the profile has unlocked. Idle, it only touches once to start
+/// the level.
 public sealed class AimBot
 {
     readonly bool fire;
     bool down;
-    Vector2 pressAt;
-    Vector3 anglesAtPress;
     Vector2 finger;
+    Vector2? tapAt;
+    int tapWait;
+    Npc_NavMesh? tracked;
+    Vector3 lastSeen;
+    Vector3 velocity;
 
     /// The bot lifts and presses again when the finger would leave the screen.
     const float Margin = 8f;
+
+    /// The pointer of the second finger; the first is the mouse pointer.
+    const int TapFinger = 1;
+
+    /// Frames between two taps of the second finger, so the game has seen the first before the next.
+    const int TapGap = 6;
+
+    /// Share of the aim error the finger corrects per frame: the view may follow the finger a frame
+    /// late, and a full correction would then overshoot.
+    const float Gain = 0.6f;
 
     public AimBot(bool fire = true) => this.fire = fire;
 
     /// The bot waits with its finger up until its enemy is this close (world units).
     public float FireRange { get; set; } = float.PositiveInfinity;
 
+    /// Fire a rocket from the HUD when one is in stock and enemies stand bunched around the target.
+    public bool UseRockets { get; set; } = true;
+
+    /// Take the strongest unlocked gun from the HUD's gun buttons at the start of play.
+    public bool UseBestGun { get; set; } = true;
+
     /// The enemy the bot is aiming at this frame, or null.
     public Npc_NavMesh? Target { get; private set; }
+
+    /// Rockets the bot has fired.
+    public int RocketsFired { get; private set; }
 
     /// Call once a frame, before the frame is stepped.
     public void Step()
@@ -33,49 +58,58 @@ public sealed class AimBot
         var level = LevelHandler.instace;
         if (gp == null || level == null) return;
         var ui = UISystem.Current;
+        // a tap is a press in one frame and a release in the next
+        if (tapAt is { } t) { ui.Release(TapFinger, t); tapAt = null; tapWait = TapGap; }
+        else if (tapWait > 0) tapWait--;
         var state = level.en_LevelHandlerState;
         if (!fire)
         {
             // one tap starts the level; then the bot sits still
             if (state == enumLevelHandlerState.LEVEL_IDLE && !down) { Press(ui, Centre()); return; }
-            if (down) { ui.Release(UISystem.MouseId, finger); down = false; }
+            Lift(ui);
             return;
         }
 
         if (state is not (enumLevelHandlerState.LEVEL_IDLE or enumLevelHandlerState.LEVEL_START or enumLevelHandlerState.LEVEL_PLAY))
         {
-            if (down) { ui.Release(UISystem.MouseId, finger); down = false; }
+            Lift(ui);
+            Target = tracked = null;
             return;
         }
         var cam = Camera.Main;
-        Target = Nearest(cam?.Node.Position ?? Vector3.Zero);
+        Target = Choose(Target);
         bool inRange = Target != null && cam != null && Vector3.Distance(Target.Node.Position, cam.Node.Position) <= FireRange;
         if (!inRange && state == enumLevelHandlerState.LEVEL_PLAY)
         {
-            if (down) { ui.Release(UISystem.MouseId, finger); down = false; }
+            Lift(ui);
             return;
         }
         if (!down) { Press(ui, Centre()); return; }
+        if (state == enumLevelHandlerState.LEVEL_PLAY && UseBestGun && TakeBestGun(ui, gp)) return;
         if (cam == null || Target == null) return;
-        var head = HeadOf(Target);
-        var screen = cam.WorldToScreenPoint(head);
-        if (screen.Z <= 0f) return;
 
-        // the error between the head and the aim cross, turned into view angles by the field of view
-        float degPerPixel = cam.FieldOfView / cam.PixelHeight;
-        var err = new Vector2(screen.X - gp.v_AimOnScreen.X, screen.Y - gp.v_AimOnScreen.Y) * degPerPixel;
-        var want = new Vector2(gp.v_JojFixAngle.X + err.X, gp.v_JojFixAngle.Y - err.Y);
-        float k = 1280f / cam.PixelHeight; // panel units per pixel
-        // yaw follows the finger right, pitch follows it down (positive pitch looks down)
-        var panelShift = new Vector2((want.X - anglesAtPress.X) / NGUI_JoyStick.AimRate, -(want.Y - anglesAtPress.Y) / NGUI_JoyStick.AimRate);
-        var target = pressAt + panelShift / k;
-        if (target.X < Margin || target.Y < Margin || target.X > cam.PixelWidth - Margin || target.Y > cam.PixelHeight - Margin)
+        var aimAt = Lead(Target, cam);
+        var screen = cam.WorldToScreenPoint(aimAt);
+        if (screen.Z <= 0f) return;
+        var err = new Vector2(screen.X - gp.v_AimOnScreen.X, screen.Y - gp.v_AimOnScreen.Y);
+        if (state == enumLevelHandlerState.LEVEL_PLAY && UseRockets && err.Length() < 6f) FireRocket(ui, gp, Target);
+
+        // A drag of one panel unit turns the view AimRate degrees and carries the aim cross AimRate
+        // panel units the same way across, the other way up and down. Both close the gap on screen
+        // across; up and down the cross works against the view.
+        float pixelsPerDegree = cam.PixelHeight / cam.FieldOfView;
+        float pixelsPerPanel = cam.PixelHeight / 1280f;
+        float across = NGUI_JoyStick.AimRate * (pixelsPerDegree + pixelsPerPanel);
+        float upDown = NGUI_JoyStick.AimRate * (pixelsPerDegree - pixelsPerPanel);
+        var panelShift = new Vector2(err.X / across, err.Y / upDown) * Gain;
+        var next = finger + panelShift * pixelsPerPanel;
+        if (next.X < Margin || next.Y < Margin || next.X > cam.PixelWidth - Margin || next.Y > cam.PixelHeight - Margin)
         {
-            ui.Release(UISystem.MouseId, finger);
-            down = false;
+            // out of room: lift and press again in the middle; the view stays where it is
+            Lift(ui);
             return;
         }
-        finger = target;
+        finger = next;
         ui.Move(UISystem.MouseId, finger);
     }
 
@@ -83,27 +117,147 @@ public sealed class AimBot
 
     void Press(UISystem ui, Vector2 at)
     {
-        pressAt = finger = at;
-        anglesAtPress = GameParameter.instace?.v_JojFixAngle ?? Vector3.Zero;
+        finger = at;
         ui.Press(UISystem.MouseId, at);
         down = true;
     }
 
+    void Lift(UISystem ui)
+    {
+        if (!down) return;
+        ui.Release(UISystem.MouseId, finger);
+        down = false;
+    }
+
+    bool CanTap => tapAt == null && tapWait == 0;
+
+    void Tap(UISystem ui, Vector2 at)
+    {
+        ui.Press(TapFinger, at);
+        tapAt = at;
+    }
+
     static readonly List<Npc_NavMesh> enemies = new();
 
-    static Npc_NavMesh? Nearest(Vector3 from)
+    /// The living enemy nearest the door; the bot stays on its enemy until another is clearly closer.
+    static Npc_NavMesh? Choose(Npc_NavMesh? current)
     {
-        Npc_NavMesh? best = null;
-        float bestD = float.MaxValue;
         enemies.Clear();
         enemies.AddRange(GameObject.FindObjectsOfType<Npc_NavMesh>());
+        var door = GameObject.FindObjectOfType<PlayerTarget>()?.Node.Position ?? Vector3.Zero;
+        Npc_NavMesh? best = null;
+        float bestD = float.MaxValue;
         foreach (var e in enemies)
         {
             if (e.bDead) continue;
-            float d = Vector3.DistanceSquared(e.Node.Position, from);
+            float d = Danger(e, door);
             if (d < bestD) { bestD = d; best = e; }
         }
+        if (current != null && !current.bDead && best != null && Danger(current, door) < bestD + 1.5f) return current;
         return best;
+    }
+
+    /// Distance to the door, shorter for an enemy already at it.
+    static float Danger(Npc_NavMesh e, Vector3 door)
+    {
+        float d = Vector3.Distance(e.Node.Position, door);
+        return e.en_ZombiesAiState is enum_ZombiesAiState.ZOMBIES_AI_ATTACK or enum_ZombiesAiState.ZOMBIES_AI_RAM_ATTACK or enum_ZombiesAiState.ZOMBIES_AI_FAR_ATTACK ? d - 1f : d;
+    }
+
+    /// Where the head will be when a bullet fired now gets there: the enemy's pace, seen over the last
+    /// frames, times the bullet's flight.
+    Vector3 Lead(Npc_NavMesh e, Camera cam)
+    {
+        var head = HeadOf(e);
+        var at = e.Node.Position;
+        float dt = Time.DeltaTime;
+        if (!ReferenceEquals(e, tracked)) { tracked = e; velocity = Vector3.Zero; }
+        else if (dt > 0f) velocity = Vector3.Lerp(velocity, (at - lastSeen) / dt, 0.3f);
+        lastSeen = at;
+        float speed = BulletSpeed();
+        if (speed <= 0f) return head;
+        float flight = Vector3.Distance(cam.Node.Position, head) / speed;
+        return head + velocity * flight;
+    }
+
+    /// The held gun's bullet speed, or 0 when no gun is ready.
+    static float BulletSpeed()
+    {
+        var gun = HeldGun();
+        var bullet = gun?.m_ProjectilePrefab?.GetComponent<Player_Bullet>();
+        if (gun == null || bullet == null) return 0f;
+        return bullet.f_Velocity * (bullet.b_ConstantSpeed ? 1f : gun.fShootIndex);
+    }
+
+    static Blastor? HeldGun()
+    {
+        var type = GameParameter.instace?.en_CurentWeaponType ?? enum_WeaponType.WEAPON_TYPE_NONE;
+        foreach (var h in GameObject.FindObjectsOfType<SecondWeapon>())
+            if (h.en_CurentWeaponType == type && h.m_Blastor != null) return h.m_Blastor;
+        return null;
+    }
+
+    /// A rocket at the target when at least two more enemies stand within the blast around it, or one
+    /// more while the door is nearly down.
+    void FireRocket(UISystem ui, GameParameter gp, Npc_NavMesh target)
+    {
+        if (!CanTap || gp.i_HeadShotCounter < 100 || gp.b_ActiveExterminator) return;
+        int near = 0;
+        foreach (var e in enemies)
+            if (!e.bDead && !ReferenceEquals(e, target) && Vector3.Distance(e.Node.Position, target.Node.Position) < 3f) near++;
+        bool doorFailing = gp.f_StartLife > 0f && gp.f_Life < 0.35f * gp.f_StartLife;
+        if (near < (doorFailing ? 1 : 2)) return;
+        var button = ActiveButton<NGUI_HeadShot>(null);
+        if (button == null) return;
+        Tap(ui, button.Value);
+        RocketsFired++;
+    }
+
+    /// Taps the HUD button of the strongest unlocked gun when another is held. True when it tapped.
+    bool TakeBestGun(UISystem ui, GameParameter gp)
+    {
+        if (!CanTap) return false;
+        var best = BestGun();
+        if (best == enum_WeaponType.WEAPON_TYPE_NONE || best == gp.en_CurentWeaponType) return false;
+        var button = ActiveButton<NGUI_SecondGunSwitch>(s => s.en_WeaponType == best);
+        if (button == null) return false;
+        Tap(ui, button.Value);
+        return true;
+    }
+
+    /// The unlocked gun with the most damage per second on one head, read from the rack.
+    static enum_WeaponType BestGun()
+    {
+        var rack = GameObject.FindObjectOfType<SecondWeaponContainer>();
+        if (rack == null) return enum_WeaponType.WEAPON_TYPE_NONE;
+        var p = ProFile.str_PlayerData;
+        var best = enum_WeaponType.WEAPON_TYPE_NONE;
+        float bestRate = 0f;
+        for (int i = 0; i < rack.m_SecondWeaponPrefList.Count && i < ProFile.iGunOpenState.Length; i++)
+        {
+            if (ProFile.iGunOpenState[i] == 0 || (enum_WeaponType)i == enum_WeaponType.WEAPON_TYPE_ROCKET) continue;
+            var gun = rack.m_SecondWeaponPrefList[i]?.GetComponent<SecondWeapon>()?.m_Blastor;
+            var bullet = gun?.m_ProjectilePrefab?.GetComponent<Player_Bullet>();
+            if (gun == null || bullet == null) continue;
+            // only the first of a scattered volley is sure to find the head
+            int hits = gun.b_ShootSpread ? 1 : gun.i_ShotCountInShoting;
+            float interval = MathF.Max(0.04f, gun.f_ShootDelay - 0.0075f * p.i_BoostGun) * gun.f_CorrectShootDelay;
+            float rate = (bullet.f_Power + 5 * p.i_BoostBullet) * hits / interval;
+            if (rate > bestRate) { bestRate = rate; best = (enum_WeaponType)i; }
+        }
+        return best;
+    }
+
+    /// The screen centre of the shown HUD's button of this kind that passes the test, or null.
+    static Vector2? ActiveButton<T>(Func<T, bool>? which) where T : Component
+    {
+        foreach (var b in GameObject.FindObjectsOfType<T>())
+        {
+            if (!b.GameObject.ActiveInHierarchy || (which != null && !which(b))) continue;
+            var w = b.GetComponent<UIWidget>();
+            if (w != null) return w.ScreenBounds.Center;
+        }
+        return null;
     }
 
     public static Vector3 HeadOf(Npc_NavMesh e) =>

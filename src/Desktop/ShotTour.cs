@@ -20,7 +20,8 @@ internal static class ShotTour
         window.SetFrameRateCap(0);
         var overlay = new Overlay(window);
         // the bot lets the first enemies come close, so the kill falls where it can be seen
-        var bot = new AimBot(fire: true) { FireRange = 11f };
+        // and keeps its rocket for the tour's own shot
+        var bot = new AimBot(fire: true) { FireRange = 11f, UseRockets = false };
         var idle = new AimBot(fire: false);
         var step = Step.Idle;
         int wait = 0, gameFrames = 0, firstDeadFrame = -1, idleFrames = 0, firingFrom = 0;

@@ -1,17 +1,24 @@
+using Vandrelle.Desktop;
 using Vandrelle.Engine;
+using Xunit.Abstractions;
 
 namespace Vandrelle.Game.Tests;
 
-/// Thirty levels in a row through the panels, as a player who kills everything and always buys the
-/// cheapest card it can pay; the profile must end as the card and gun rules say, and come back
-/// whole from the disk.
+/// Thirty levels in a row played by the bot through the touch screen, buying the cheapest card it can
+/// pay after each; the profile must end as the level, card and gun rules say for what happened in the
+/// levels, and come back whole from the disk.
 public class BetweenLevelsLoopTests
 {
     const int Levels = 30;
-    const int LostLevel = 7;
+    /// The level the player leaves alone: the door falls and the level is lost.
+    const int IdleLevel = 7;
     const int BackToRifleAt = 20;
 
-    /// The economy as the rules state it, kept beside the game.
+    readonly ITestOutputHelper output;
+
+    public BetweenLevelsLoopTests(ITestOutputHelper output) => this.output = output;
+
+    /// The rules of the levels and of the card panel, kept beside the game.
     sealed class Model
     {
         public int Coins;
@@ -19,8 +26,32 @@ public class BetweenLevelsLoopTests
         public readonly SortedSet<int> OpenGuns = new() { 0 };
         public int CurrentGun;
         public int Bought;
+        public int Total = 1;
+        public int Next = 1;
+        /// The profile's pending bonus level.
+        public int PendingBonus;
+        /// The level loaded next is the bonus template.
+        public bool BonusLoaded;
 
         static readonly (int Both, int Gun)[] Rules = { (5, 1), (10, 2), (15, 3), (20, 4) };
+        const int BonusStep = 9;
+
+        /// A level ended: its coins are added; a normal win counts a level and may bring a bonus level,
+        /// a bonus win ends it; a loss drops the pending bonus, but the bonus template stays loaded.
+        public void Ended(bool won, int earned)
+        {
+            Coins += earned;
+            if (won && BonusLoaded) (PendingBonus, BonusLoaded) = (0, false);
+            else if (won)
+            {
+                Total++;
+                Next++;
+                if ((Total + 5) % BonusStep == 0) (PendingBonus, BonusLoaded) = ((Total + 5) / BonusStep, true);
+            }
+            else PendingBonus = 0;
+            // the top-up of a new player's first level
+            if (Total == (won ? 2 : 1) && Coins <= 75) Coins = 85;
+        }
 
         /// The cheapest payable upgrade card (door, gun speed, bullet power in the order of the panel), or -1.
         public int Cheapest()
@@ -52,7 +83,7 @@ public class BetweenLevelsLoopTests
     }
 
     [Fact]
-    public void Thirty_levels_with_the_cheapest_card_after_each_end_with_the_profile_the_rules_predict_and_the_store_gives_it_back()
+    public void Thirty_levels_played_by_the_bot_with_the_cheapest_card_after_each_end_with_the_profile_the_rules_predict_and_the_store_gives_it_back()
     {
         using var dir = new TempFolder();
         var host = GameHost.Start(dir.Path, seed: 7);
@@ -72,8 +103,9 @@ public class BetweenLevelsLoopTests
             return LevelHandler.instace is { en_LevelHandlerState: enumLevelHandlerState.LEVEL_IDLE };
         }, 1000));
         PanelDriver.Online(true);
-        var d = new LevelDriver(host);
-        var model = new Model { Cards = { [0] = 3, [1] = 3, [2] = 3 } };
+        var model = new Model { Coins = 9000, Cards = { [0] = 3, [1] = 3, [2] = 3 } };
+        var player = new AimBot();
+        var idle = new AimBot(fire: false);
         var tap = (string path) =>
         {
             var pixel = PanelDriver.Centre(path);
@@ -83,33 +115,41 @@ public class BetweenLevelsLoopTests
             host.Step();
         };
 
-        int wins = 0, losses = 0, bonus = 0, emptyVisits = 0;
+        int wins = 0, losses = 0, bonusWins = 0, emptyVisits = 0, rocketLevels = 0;
+        output.WriteLine("level  kind    result  kills  earned  coins  cards  played with           profile gun");
         for (int level = 1; level <= Levels; level++)
         {
-            bool lose = level == LostLevel;
-            bool bonusLevel = ProFile.str_PlayerData.i_UsingBonusLevel != 0;
-            d.Touch();
-            Assert.Equal(enumLevelHandlerState.LEVEL_PLAY, LevelDriver.Level.en_LevelHandlerState);
+            var handler = LevelDriver.Level;
+            bool bonus = model.BonusLoaded;
+            Assert.Equal(bonus, handler.b_BonusLevelEnable);
+            Assert.Equal(bonus, handler.s_PrefabName == LevelScene.BonusLevel.Name);
+            var bot = level == IdleLevel ? idle : player;
+            int rocketsBefore = player.RocketsFired;
+            // the bot's first touch starts the level, as a player's does
             Assert.True(host.StepUntil(() =>
             {
-                if (!lose)
-                    foreach (var npc in LevelDriver.LivingEnemies())
-                        if (npc.en_ZombiesAiState != enum_ZombiesAiState.ZOMBIES_AI_SPAWN) LevelDriver.Shoot(npc, enum_BodyParts.BODY_HEAD, 5000f);
-                return LevelDriver.Level.en_LevelHandlerState == enumLevelHandlerState.LEVEL_FINISH;
-            }, 60 * 240), $"level {level} never ended");
+                bot.Step();
+                return handler.en_LevelHandlerState == enumLevelHandlerState.LEVEL_FINISH;
+            }, 60 * 120), $"level {level} never ended");
 
             var bar = GameBarManager.instance!;
-            Assert.Equal(lose ? enum_HudPanel_Id.HUD_RESULTS_FAILE : enum_HudPanel_Id.HUD_RESULTS_WIN, bar.en_HudPanel_Id);
-            if (lose) losses++; else wins++;
-            if (bonusLevel) bonus++;
-            // the level's own bookkeeping has added its coins; the cards work from that balance
-            model.Coins = ProFile.str_PlayerData.iCoins;
+            bool won = bar.en_HudPanel_Id == enum_HudPanel_Id.HUD_RESULTS_WIN;
+            Assert.Equal(won ? enum_HudPanel_Id.HUD_RESULTS_WIN : enum_HudPanel_Id.HUD_RESULTS_FAILE, bar.en_HudPanel_Id);
+            if (won) wins++; else losses++;
+            if (won && bonus) bonusWins++;
+            if (player.RocketsFired > rocketsBefore) rocketLevels++;
 
             host.Step(2);
-            string panel = lose ? "Panel_Lose" : "Panel_Win/Pendulum";
-            Assert.Equal(PanelDriver.Game.i_EarnCoin.ToString(), PanelDriver.Text((lose ? "Panel_Lose" : "Panel_Win") + "/Earned/Amount"));
+            string panel = won ? "Panel_Win" : "Panel_Lose";
+            // the coins the results panel shows are the ones the level adds
+            int earned = int.Parse(PanelDriver.Text(panel + "/Earned/Amount"));
+            Assert.Equal(PanelDriver.Game.i_EarnCoin, earned);
+            model.Ended(won, earned);
+            Assert.Equal(model.Coins, ProFile.str_PlayerData.iCoins);
+            int kills = PanelDriver.Game.i_DeadNpcCount;
+            var held = PanelDriver.Game.en_CurentWeaponType;
             host.StepSeconds(1.1f);
-            tap(panel + "/DelayedNext/Button");
+            tap((won ? "Panel_Win/Pendulum" : "Panel_Lose") + "/DelayedNext/Button");
             Assert.Equal(enum_HudPanel_Id.HUD_CARD, bar.en_HudPanel_Id);
             host.Step(2);
 
@@ -129,31 +169,32 @@ public class BetweenLevelsLoopTests
             Assert.Equal(model.Coins, p.iCoins);
             Assert.Equal(model.Cards, new[] { p.i_BoostDoor, p.i_BoostGun, p.i_BoostBullet });
             Assert.Equal(model.CurrentGun, (int)PanelDriver.Game.en_CurentWeaponType);
+            Assert.Equal((model.Total, model.Next, model.PendingBonus), (p.i_TotalLevelCount, p.i_NextLevel, p.i_UsingBonusLevel));
+            output.WriteLine($"{level,5}  {(bonus ? "bonus" : "normal"),-6}  {(won ? "won" : "lost"),-6}  {kills,5}  {earned,6}  {p.iCoins,5}  {p.i_BoostDoor},{p.i_BoostGun},{p.i_BoostBullet}  {held,-20}  {(enum_WeaponType)model.CurrentGun}");
 
-            bool bonusNext = ProFile.str_PlayerData.i_UsingBonusLevel != 0;
-            tap(bonusNext ? "Panel_Card/BonusButton" : "Panel_Card/StartButton");
-            Assert.Equal(bonusNext ? enum_HudPanel_Id.HUD_BONUS_LEVEL : enum_HudPanel_Id.HUD_HUD_JOYSTICK, bar.en_HudPanel_Id);
-            Assert.True(host.StepUntil(() => LevelDriver.Level.en_LevelHandlerState == enumLevelHandlerState.LEVEL_IDLE, 10));
+            // the bonus button stands in for the start button while the bonus template is loaded
+            tap(model.BonusLoaded ? "Panel_Card/BonusButton" : "Panel_Card/StartButton");
+            Assert.Equal(model.PendingBonus != 0 ? enum_HudPanel_Id.HUD_BONUS_LEVEL : enum_HudPanel_Id.HUD_HUD_JOYSTICK, bar.en_HudPanel_Id);
+            Assert.True(host.StepUntil(() => handler.en_LevelHandlerState == enumLevelHandlerState.LEVEL_IDLE, 10));
         }
 
-        // the run went where the test means it to: a loss, bonus levels, purchases, a gun opened
+        // the bot won every level it played; the run went where the test means it to: a loss,
+        // bonus levels, rockets, purchases, a gun opened
         Assert.Equal((Levels - 1, 1), (wins, losses));
-        Assert.True(bonus >= 2, $"{bonus} bonus levels");
+        Assert.True(bonusWins >= 2, $"{bonusWins} bonus levels won");
+        Assert.True(rocketLevels > 0, "the bot never fired a rocket");
         Assert.True(model.Bought >= 6 && emptyVisits > 0, $"{model.Bought} cards bought, {emptyVisits} visits without");
         Assert.Contains(1, model.OpenGuns);
 
         var end = Profile();
         string guns = string.Join("", Enumerable.Range(0, ProFile.iGunOpenState.Length).Select(i => model.OpenGuns.Contains(i) ? "1" : "0"));
-        Assert.Equal((model.Coins, model.Cards[0], model.Cards[1], model.Cards[2], model.CurrentGun, guns),
-            (end.Coins, end.Door, end.Gun, end.Bullet, end.CurrentGun, end.Guns));
-        // normal wins advance the level; the loss and the bonus levels do not
-        Assert.Equal(1 + Levels - losses - bonus, end.Total);
+        Assert.Equal((model.Coins, model.Cards[0], model.Cards[1], model.Cards[2], model.CurrentGun, model.Total, model.Next, guns), end);
 
         // closing and reopening the game: the store on disk gives the same profile
-        var player = ProFile.str_PlayerData;
+        var saved = ProFile.str_PlayerData;
         host.Runtime.Shutdown();
         GameHost.Start(dir.Path, seed: 8);
         Assert.Equal(end, Profile());
-        Assert.Equal(player, ProFile.str_PlayerData);
+        Assert.Equal(saved, ProFile.str_PlayerData);
     }
 }

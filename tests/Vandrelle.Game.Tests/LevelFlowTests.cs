@@ -85,6 +85,28 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void An_enemy_of_a_lost_level_reaching_its_finish_as_the_next_level_loads_does_not_lose_that_level()
+    {
+        var d = LevelDriver.Boot();
+        d.Lose();
+        Npc_NavMesh? walker = null;
+        Assert.True(d.Host.StepUntil(() => (walker = LevelDriver.LivingEnemies().FirstOrDefault(e =>
+            e.en_CurrentTarget == enum_CurrentTarget.TARGET_FINISH && e.en_ZombiesAiState == enum_ZombiesAiState.ZOMBIES_AI_GO_TO_TARGET)) != null, 60 * 10));
+        // the next-level button is tapped in the very frame the walker arrives
+        walker!.Node.Position = PlaygroundContent.FinishPoint;
+        LevelDriver.Level.NextLevel();
+        d.Host.Step();
+        Assert.False(walker.GameObject.IsAlive);
+        Assert.False(LevelDriver.Game.b_GameLose);
+
+        d.Next();
+        d.Touch();
+        d.Host.Step(30);
+        Assert.Equal(enumLevelHandlerState.LEVEL_PLAY, LevelDriver.Level.en_LevelHandlerState);
+        Assert.False(LevelDriver.Game.b_GameLose);
+    }
+
+    [Fact]
     public void Enemies_killed_by_head_shots_body_shots_and_a_blast_win_the_level_and_the_next_loads_behind_the_cards()
     {
         var d = LevelDriver.Boot();

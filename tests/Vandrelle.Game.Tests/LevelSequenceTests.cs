@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vandrelle.Engine;
 
 namespace Vandrelle.Game.Tests;
@@ -42,6 +43,21 @@ public class LevelSequenceTests
     }
 
     [Fact]
+    public void The_first_bonus_screen_of_a_run_shows_the_view_at_rest()
+    {
+        var d = LevelDriver.Boot(beforeGame: () => AtLevel(3, 3));
+        d.Win();
+        // where the player's last drag of the normal level left the view
+        LevelDriver.Game.v_JojFixAngle = new Vector3(-13f, 9f, 0f);
+        LevelDriver.Level.NextLevel();
+        d.Host.Step();
+        GameBarManager.instance!.en_HudPanel_Id = enum_HudPanel_Id.HUD_BONUS_LEVEL;
+        d.Host.Step(3);
+        Assert.True(GameObject.Find(PlayerHud.BonusPanelName)!.ActiveInHierarchy);
+        Assert.Equal(Vector3.Zero, LevelDriver.Game.v_JojFixAngle);
+    }
+
+    [Fact]
     public void A_lost_bonus_level_clears_the_profile_but_comes_again_in_the_same_run()
     {
         var d = LevelDriver.Boot(beforeGame: () => AtLevel(3, 3));
@@ -69,11 +85,20 @@ public class LevelSequenceTests
         d.Host.Step();
         Assert.Equal(30, gp.i_PlayTime);
         var names = new HashSet<string>();
+        var seen = new HashSet<Npc_NavMesh>();
+        var centre = LevelDriver.Ground.t_BonusRespawnPoint!.Position;
         Assert.True(d.Host.StepUntil(() =>
         {
             foreach (var npc in LevelDriver.LivingEnemies())
             {
                 names.Add(npc.GameObject.TemplateName!);
+                // every bonus enemy appears in the area around the bonus centre
+                if (seen.Add(npc))
+                {
+                    var at = npc.Node.Position - centre;
+                    Assert.InRange(at.X, -4.1f, 4.1f);
+                    Assert.InRange(at.Z, -2.1f, 3.1f);
+                }
                 if (npc.en_ZombiesAiState != enum_ZombiesAiState.ZOMBIES_AI_SPAWN) LevelDriver.Shoot(npc, enum_BodyParts.BODY_BODY, 10000f);
             }
             return gp.bTaskComplite;

@@ -74,7 +74,10 @@ public static class PlaygroundContent
             way.m_PlayerTarget = door;
             way.mPlayerTarget_Comp = target;
             way.m_FinishTarget = finish;
-            for (int i = 0; i < SpawnPoints[r].Length; i++)
+            // a bonus level moves the first point of its first route before every release, so that
+            // route has only that one: every bonus enemy appears around the bonus centre
+            int points = bonus && r == 0 ? 1 : SpawnPoints[r].Length;
+            for (int i = 0; i < points; i++)
             {
                 var point = new GameObject($"Spawn{i}", route.Node);
                 point.Node.LocalPosition = SpawnPoints[r][i];

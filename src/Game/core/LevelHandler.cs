@@ -141,6 +141,9 @@ public sealed partial class LevelHandler : Component
         if (m_PlayGround != null)
         {
             m_PlayGround_Com?.DeleteNavMeshSurface();
+            // Off at once: the removal waits for the end of the frame, and until then an enemy of the
+            // old level reaching its finish would mark the new level lost before it begins.
+            m_PlayGround.SetActive(false);
             Destroy(m_PlayGround);
         }
         m_PlayGround = null;

@@ -84,7 +84,13 @@ public sealed partial class NGUI_JoyStick : UIBehaviour
         v_AimStart = AimNode?.LocalPosition ?? Vector3.Zero;
         if (gp != null) gp.v_AimOnScreen = PanelToPixels(v_AimStart);
         bSaveStartParam = true;
+        // A screen shown before its first frame asked for a reset that could not move the view yet;
+        // without this the view keeps the last level's angles until the first drag snaps it back.
+        if (resetViewOnStart) ResetView();
+        resetViewOnStart = false;
     }
+
+    [RuntimeState] bool resetViewOnStart;
 
     Node? AimNode => m_Aim == null ? null : m_Aim.t_Transform ?? m_Aim.Node;
 
@@ -161,10 +167,20 @@ public sealed partial class NGUI_JoyStick : UIBehaviour
         b_IsPress = false;
         var gp = GameParameter.instace;
         if (gp != null) gp.b_InputJojPress_01 = false;
-        if (!bSaveStartParam) return;
+        if (!bSaveStartParam)
+        {
+            resetViewOnStart = true;
+            return;
+        }
+        ResetView();
+    }
+
+    void ResetView()
+    {
         var aim = AimNode;
         if (aim != null) aim.LocalPosition = v_AimStart;
         v_AimRotation = v_AimRotCurent = Vector3.Zero;
+        var gp = GameParameter.instace;
         if (gp != null)
         {
             gp.v_AimOnScreen = PanelToPixels(v_AimStart);

@@ -154,7 +154,7 @@ public class JoystickTests
     }
 
     [Fact]
-    public void A_reset_before_the_first_frame_only_clears_the_press()
+    public void A_reset_before_the_first_frame_clears_the_press_at_once_and_the_view_on_that_frame()
     {
         var a = new Arena();
         var js = new GameObject("joystick").AddComponent<NGUI_JoyStick>();
@@ -163,6 +163,13 @@ public class JoystickTests
         js.ResetParam();
         Assert.False(a.Game.b_InputJojPress_01);
         Assert.Equal(new Vector3(5, 5, 0), a.Game.v_JojFixAngle);
+        // the angles a screen shown earlier left behind do not survive into this one
+        a.Step();
+        Assert.Equal(Vector3.Zero, a.Game.v_JojFixAngle);
+        js.b_IsStatic = false;
+        js.Press(true, Px(1000f, 500f));
+        js.Drag(Px(1000f, 500f) + Px(40f, 0f));
+        Assert.Equal(5f, a.Game.v_JojFixAngle.X, 3);
     }
 
     [Fact]

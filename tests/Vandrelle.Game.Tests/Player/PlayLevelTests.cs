@@ -44,7 +44,8 @@ public class PlayLevelTests
     public void A_rocket_asked_for_in_play_explodes_among_the_enemies_and_kills_those_near_it()
     {
         var host = GameHost.BootToGame();
-        var bot = new AimBot(true);
+        // the rocket is asked for by the test, not by the bot
+        var bot = new AimBot(true) { UseRockets = false };
         var g = GameParameter.instace!;
         GameObject? blast = null;
         bool asked = false;
