@@ -39,6 +39,7 @@ internal static class Bench
             flashes.Add(l);
         }
         var overlay = new Overlay(window);
+        Action drawOverlay = overlay.Draw; // one delegate for the run rather than one a frame
         int frames = options.Frames ?? DefaultFrames;
         var frameMs = new List<double>(frames);
         double updateTotal = 0, renderTotal = 0, rawTotal = 0, sceneTotal = 0, overlayTotal = 0, swapTotal = 0;
@@ -67,7 +68,7 @@ internal static class Bench
             window.Sync(runtime.Device);
             runtime.Step(1f / 60f);
             double update = sw.Elapsed.TotalMilliseconds;
-            window.DrawFrame(RenderWorld.Current, overlay.Draw);
+            window.DrawFrame(RenderWorld.Current, drawOverlay);
             double total = sw.Elapsed.TotalMilliseconds;
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             if (!timed) continue;

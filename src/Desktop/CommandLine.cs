@@ -28,7 +28,6 @@ public sealed class CommandLine
           --bench             the bot plays the game for 60 s; prints the frame figures as JSON
           --bench-street      fly through the test street instead (the renderer's own benchmark)
           --tour DIR          play the first level with the bot and save pictures of its moments in DIR
-          --bench             run the benchmark scene and print its figures as JSON
           --play-level        with --headless: play one auto-tuned level and print its figures
           --size WxH          window size (default 1280x720)
           --help              show this text

@@ -32,6 +32,7 @@ internal static class GameLoop
         int frames = 0, gameFrames = 0;
         int result = 0;
         var overlay = new Overlay(window);
+        Action drawOverlay = overlay.Draw; // one delegate for the run rather than one a frame
         while (!WindowShouldClose())
         {
             if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
@@ -47,7 +48,7 @@ internal static class GameLoop
             if (runtime.Scenes.ActiveSceneIndex == GameScenes.Game) gameFrames++;
             bool shoot = screenshot && gameFrames >= ScreenshotSettleFrames;
             var world = RenderWorld.Current;
-            window.DrawFrame(world, overlay.Draw, shoot ? img =>
+            window.DrawFrame(world, drawOverlay, shoot ? img =>
             {
                 if (WindowHost.SavePng(img, options.ScreenshotFile!)) Console.WriteLine($"screenshot: {Path.GetFullPath(options.ScreenshotFile!)}");
                 else { Console.Error.WriteLine($"error: could not write {options.ScreenshotFile}"); result = 1; }

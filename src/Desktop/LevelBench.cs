@@ -9,6 +9,9 @@ namespace Vandrelle.Desktop;
 /// The benchmark: the real game played by the bot for 60 seconds of game time at a fixed frame time.
 /// When a level ends the bench moves on to the next one as a player pressing on would, so the whole
 /// minute is play. The first two seconds of the game scene are warm-up and not counted.
+/// Allocation is given twice: over every counted frame, and over the frames of steady play alone
+/// (the level in play before and after the frame), which leaves out the level changes: building
+/// the next playground, baking its nav surface and saving at the level's start and end.
 internal static class LevelBench
 {
     const int DefaultFrames = 3600;
@@ -22,26 +25,29 @@ internal static class LevelBench
         window.Sync(runtime.Device);
         var overlay = new Overlay(window);
         var bot = new AimBot(fire: true);
+        Action drawOverlay = overlay.Draw; // one delegate for the run rather than one a frame
         int frames = options.Frames ?? DefaultFrames;
         var frameMs = new List<double>(frames);
         var updateMs = new List<double>(frames);
         double renderTotal = 0;
-        long allocated = 0, allocatedUpdate = 0;
-        int inGame = 0, levels = 0, kills = 0, lastDead = 0;
+        long allocated = 0, allocatedUpdate = 0, playAllocated = 0, playAllocatedUpdate = 0;
+        int inGame = 0, levels = 0, kills = 0, lastDead = 0, playFrames = 0;
         var sw = new Stopwatch();
         for (int guard = 0; frameMs.Count < frames && guard < frames + 20_000 && !WindowShouldClose(); guard++)
         {
             window.Sync(runtime.Device);
             bot.Step();
+            bool playingBefore = Playing();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             runtime.Step(1f / 60f);
             double update = sw.Elapsed.TotalMilliseconds;
             long aU = GC.GetAllocatedBytesForCurrentThread();
-            window.DrawFrame(RenderWorld.Current, overlay.Draw);
+            window.DrawFrame(RenderWorld.Current, drawOverlay);
             double total = sw.Elapsed.TotalMilliseconds;
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             if (runtime.Scenes.ActiveSceneIndex != GameScenes.Game) continue;
+            bool steady = playingBefore && Playing();
             var gp = GameParameter.instace;
             if (gp != null)
             {
@@ -52,6 +58,12 @@ internal static class LevelBench
             if (++inGame <= WarmupFrames) continue;
             allocated += a1 - a0;
             allocatedUpdate += aU - a0;
+            if (steady)
+            {
+                playAllocated += a1 - a0;
+                playAllocatedUpdate += aU - a0;
+                playFrames++;
+            }
             frameMs.Add(total);
             updateMs.Add(update);
             renderTotal += total - update;
@@ -70,9 +82,12 @@ internal static class LevelBench
         Console.WriteLine("{" +
             $"\"frames\":{n},\"mean_ms\":{F(frameMs.Average())},\"p50_ms\":{F(P(sorted, 0.5))},\"p99_ms\":{F(P(sorted, 0.99))},\"max_ms\":{F(sorted[^1])}," +
             $"\"update_ms\":{F(updateMs.Average())},\"update_p99_ms\":{F(P(ups, 0.99))},\"render_ms\":{F(renderTotal / n)},\"alloc_bytes_per_frame\":{allocated / n},\"alloc_update_bytes_per_frame\":{allocatedUpdate / n}," +
+            $"\"alloc_play_bytes_per_frame\":{playAllocated / Math.Max(1, playFrames)},\"alloc_play_update_bytes_per_frame\":{playAllocatedUpdate / Math.Max(1, playFrames)},\"play_frames\":{playFrames}," +
             $"\"levels\":{levels},\"kills\":{kills}" + "}");
         return 0;
     }
+
+    static bool Playing() => LevelHandler.instace?.en_LevelHandlerState == enumLevelHandlerState.LEVEL_PLAY;
 
     /// After a win or a loss, does what the result and card screens' buttons do: the next level
     /// (or the same one again), then start. True when a level was finished.

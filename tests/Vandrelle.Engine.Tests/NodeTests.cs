@@ -79,4 +79,23 @@ public class NodeTests
         Near(new Vector3(2, 5, 0), child.Position);
         Near(new Vector3(1, 0, 0), child.Forward);
     }
+    [Theory]
+    [InlineData("Body", "Body")]
+    [InlineData("Body/Head", "Head")]
+    [InlineData("Body/Head/", null)]   // an empty last part names no child
+    [InlineData("Body//Head", null)]
+    [InlineData("", null)]
+    [InlineData("Head", null)]         // only direct children at each step
+    [InlineData("Bod", null)]
+    [InlineData("Body/Head/Eye", "Eye")]
+    public void Find_follows_a_path_of_child_names_one_step_at_a_time(string path, string? found)
+    {
+        TestRuntime.Start();
+        var root = new GameObject("Root");
+        var body = new GameObject("Body", root.Node);
+        var head = new GameObject("Head", body.Node);
+        _ = new GameObject("Eye", head.Node);
+        _ = new GameObject("Bodyguard", root.Node);
+        Assert.Equal(found, root.Node.Find(path)?.Name);
+    }
 }

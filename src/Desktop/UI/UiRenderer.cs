@@ -119,11 +119,12 @@ internal sealed class UiRenderer
         float size = MathF.Max(4f, l.FontSize * scale * sh / UIRoot.ManualHeight);
         float spacing = size * 0.02f;
         lines.Clear();
-        foreach (var para in l.Text.Split('\n'))
+        // most labels are one short line: drawn as they are, without splitting a copy every frame
+        if (l.Text.Contains('\n'))
         {
-            if (!l.Multiline || MeasureTextEx(regular, para, size, spacing).X <= r.Width + 0.5f) { lines.Add(para); continue; }
-            Wrap(para, r.Width, size, spacing);
+            foreach (var para in l.Text.Split('\n')) AddParagraph(l, para, r.Width, size, spacing);
         }
+        else AddParagraph(l, l.Text, r.Width, size, spacing);
         float lineH = size * 1.1f;
         float total = lineH * lines.Count;
         float y = r.Y + (r.Height - total) / 2;
@@ -148,6 +149,12 @@ internal sealed class UiRenderer
     }
 
     static readonly Vector2[] Outline = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f)];
+
+    void AddParagraph(UILabel l, string para, float width, float size, float spacing)
+    {
+        if (!l.Multiline || MeasureTextEx(regular, para, size, spacing).X <= width + 0.5f) lines.Add(para);
+        else Wrap(para, width, size, spacing);
+    }
 
     void Wrap(string text, float width, float size, float spacing)
     {

@@ -114,7 +114,7 @@ internal sealed unsafe class WindowHost : IDisposable
     public void DrawFrame(RenderWorld world, Action? overlay = null, Action<Image>? capture = null)
     {
         int w = GetScreenWidth(), h = GetScreenHeight();
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         bool scaled = RenderScale < 0.999f;
         int tw = Math.Max(1, (int)(w * RenderScale)), th = Math.Max(1, (int)(h * RenderScale));
         if (scaled)
@@ -141,19 +141,19 @@ internal sealed unsafe class WindowHost : IDisposable
             Renderer.Draw(world, w, h);
         }
         Rlgl.DrawRenderBatchActive();
-        LastSceneMs = watch.Elapsed.TotalMilliseconds;
+        LastSceneMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         overlay?.Invoke();
         Rlgl.DrawRenderBatchActive();
-        LastOverlayMs = watch.Elapsed.TotalMilliseconds - LastSceneMs;
+        LastOverlayMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds - LastSceneMs;
         if (capture != null)
         {
             var img = CaptureFrame();
             try { capture(img); }
             finally { UnloadImage(img); }
         }
-        double beforeSwap = watch.Elapsed.TotalMilliseconds;
+        double beforeSwap = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         EndDrawing();
-        LastSwapMs = watch.Elapsed.TotalMilliseconds - beforeSwap;
+        LastSwapMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds - beforeSwap;
         Adapt();
     }
 

@@ -18,7 +18,7 @@ public class Animation : Component
     [RuntimeState] Dictionary<string, Node?>? nodeCache;
     [RuntimeState] Dictionary<Node, PoseAccumulator>? poses;
 
-    public IReadOnlyList<AnimationState> States => states;
+    public ListView<AnimationState> States => new(states);
     public int ClipCount => states.Count;
 
     /// The named state, or null.

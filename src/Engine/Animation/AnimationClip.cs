@@ -35,7 +35,7 @@ public sealed class AnimationClip
         }
     }
 
-    public IReadOnlyList<ClipTrack> Tracks => tracks;
+    public ListView<ClipTrack> Tracks => new(tracks);
 
     public AnimationClip AddPositionKey(string path, float time, Vector3 localPosition)
     {

@@ -24,7 +24,7 @@ public sealed class AudioSystem : IRuntimeSystem
         }
     }
 
-    public IReadOnlyList<AudioVoice> Voices => voices;
+    public ListView<AudioVoice> Voices => new(voices);
 
     public float ListenerVolume
     {

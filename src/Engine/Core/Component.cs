@@ -52,6 +52,18 @@ public abstract class Component : EngineObject
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    /// A kept copy comes back to life: as a new instance, never woken, started or switched on.
+    internal void Revive(bool enabled)
+    {
+        destroyed = false;
+        awoken = started = onEnabled = false;
+        enabledSelf = enabled;
+    }
+
+    /// The copy this component belongs to was kept for reuse: engine parts drop what their systems
+    /// still remember of the life that ended.
+    internal virtual void Parked() { }
+
     // The runtime's entry points into the steps above.
     internal void RunAwake() => Awake();
     internal void RunOnEnable() => OnEnable();

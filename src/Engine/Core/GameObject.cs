@@ -6,7 +6,7 @@ namespace Vandrelle.Engine;
 /// one) belongs to no scene and never runs; spawning copies it into the active scene.
 public sealed class GameObject : EngineObject
 {
-    internal readonly List<Component> components = new();
+    internal readonly List<Component> components;
     string name;
     int layer;
     bool activeSelf = true;
@@ -14,6 +14,7 @@ public sealed class GameObject : EngineObject
     internal bool dontDestroyOnLoad;
     internal bool pendingDestroy;
     internal Scene? scene;
+    internal SpawnRecord? spawnRecord;
 
     /// Creates an object in the active scene, at the root or under parent.
     public GameObject(string name = "GameObject", Node? parent = null)
@@ -21,12 +22,13 @@ public sealed class GameObject : EngineObject
     {
     }
 
-    GameObject(string name, Node? parent, bool template, bool active = true)
+    GameObject(string name, Node? parent, bool template, bool active = true, int componentCapacity = 0, int childCapacity = 0)
     {
         this.name = name;
         IsTemplate = template;
         activeSelf = active;
-        Node = new Node(this);
+        components = new List<Component>(componentCapacity);
+        Node = new Node(this, childCapacity);
         if (!template) Runtime.Current.Register(this);
         if (parent != null) Node.SetParent(parent, keepWorldPose: false);
         RecomputeActive();
@@ -57,6 +59,12 @@ public sealed class GameObject : EngineObject
 
     public bool IsTemplate { get; }
 
+    /// On a template: a destroyed copy is kept and the next spawn hands it out again, filled from the
+    /// template as a new copy would be, instead of building a new tree. For short-lived copies spawned
+    /// often (effects, projectiles): no code may hold on to a copy past its destruction, as the same
+    /// object comes back alive in its next life.
+    public bool ReuseCopies { get; set; }
+
     /// The name of the template this object was spawned from, or null.
     public string? TemplateName { get; internal set; }
 
@@ -64,7 +72,7 @@ public sealed class GameObject : EngineObject
     public bool ActiveInHierarchy => activeInHierarchy;
     public Scene? Scene => scene;
     public bool SurvivesSceneLoad => dontDestroyOnLoad;
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -209,8 +217,25 @@ public sealed class GameObject : EngineObject
         foreach (var c in Node.Children) c.GameObject.RecomputeActive();
     }
 
+    /// A kept copy comes back to life as CreateCopyShell makes a copy of source: active as source is,
+    /// not yet placed in the scene (the caller registers it and activates the tree).
+    internal void Revive(GameObject source)
+    {
+        destroyed = false;
+        Node.destroyed = false;
+        pendingDestroy = false;
+        dontDestroyOnLoad = false;
+        name = source.name;
+        Tag = source.Tag;
+        layer = source.layer;
+        activeSelf = source.activeSelf;
+        activeInHierarchy = false;
+        TemplateName = null;
+        Node.CopyLocalPose(source.Node);
+    }
+
     internal static GameObject CreateCopyShell(GameObject source, Node? parent, bool template) =>
-        new(source.name, parent, template, source.activeSelf)
+        new(source.name, parent, template, source.activeSelf, source.components.Count, source.Node.ChildCount)
         {
             Tag = source.Tag,
             layer = source.layer,

@@ -5,7 +5,7 @@ namespace Vandrelle.Engine;
 /// The pose of a scene object in its parent, and its place in the tree of objects.
 public sealed class Node : EngineObject
 {
-    readonly List<Node> children = new();
+    readonly List<Node> children;
     Node? parent;
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
@@ -16,7 +16,11 @@ public sealed class Node : EngineObject
     Matrix4x4 worldMatrix = Matrix4x4.Identity;
     Quaternion worldRotation = Quaternion.Identity;
 
-    internal Node(GameObject owner) => GameObject = owner;
+    internal Node(GameObject owner, int childCapacity = 0)
+    {
+        GameObject = owner;
+        children = new List<Node>(childCapacity);
+    }
 
     /// Changes whenever the world pose goes stale: a reader that kept it knows the node has not
     /// moved since it last looked, without recomputing the pose.
@@ -27,7 +31,8 @@ public sealed class Node : EngineObject
     public override string Name { get => GameObject.Name; set => GameObject.Name = value; }
 
     public Node? Parent => parent;
-    public IReadOnlyList<Node> Children => children;
+    public ListView<Node> Children => new(children);
+    internal List<Node> ChildList => children;
     public int ChildCount => children.Count;
     public Node GetChild(int index) => children[index];
     public Node Root => parent == null ? this : parent.Root;
@@ -159,16 +164,21 @@ public sealed class Node : EngineObject
     /// Finds a descendant by a slash-separated path of child names ("Body/Head").
     public Node? Find(string path)
     {
-        Node? current = this;
-        foreach (var part in path.Split('/'))
+        // walked part by part rather than split: animations look their paths up every frame
+        Node current = this;
+        int start = 0;
+        while (true)
         {
+            int slash = path.IndexOf('/', start);
+            var part = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
             Node? next = null;
-            foreach (var c in current!.children)
-                if (c.Name == part) { next = c; break; }
+            foreach (var c in current.children)
+                if (part.SequenceEqual(c.Name)) { next = c; break; }
             if (next == null) return null;
             current = next;
+            if (slash < 0) return current;
+            start = slash + 1;
         }
-        return current;
     }
 
     /// Finds the first descendant with the given name, depth first.

@@ -15,6 +15,8 @@ public sealed partial class Runtime
     readonly List<Component> batchQueue = new();
     readonly List<EngineObject> destroyQueue = new();
     readonly List<(EngineObject Target, float At)> delayedDestroy = new();
+    readonly List<GameObject> keptCopies = new();
+    readonly SpawnPool pool = new();
     readonly List<IRuntimeSystem> systems = new();
     readonly Dictionary<Type, IRuntimeSystem> systemsByType = new();
     readonly RuntimeOptions options;
@@ -58,7 +60,7 @@ public sealed partial class Runtime
 
     /// Objects in the running scenes (templates are not counted).
     public int LiveObjectCount => live.Count;
-    public IReadOnlyList<GameObject> LiveObjects => live;
+    public ListView<GameObject> LiveObjects => new(live);
 
     public bool IsShutDown { get; private set; }
 
@@ -136,10 +138,11 @@ public sealed partial class Runtime
     void RunPendingStarts()
     {
         if (pendingStart.Count == 0) return;
-        var batch = pendingStart.ToArray();
+        using var batch = new Snapshot<Component>(pendingStart);
         pendingStart.Clear();
-        foreach (var c in batch)
+        for (int i = 0; i < batch.Count; i++)
         {
+            var c = batch[i];
             if (c.destroyed || c.started) continue;
             if (!c.onEnabled) continue; // switched off before its first frame: starts when switched on
             c.started = true;
@@ -167,11 +170,17 @@ public sealed partial class Runtime
         // Destroying may queue more (OnDestroy destroying others): run until quiet.
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
+            using var batch = new Snapshot<EngineObject>(destroyQueue);
             destroyQueue.Clear();
-            foreach (var t in batch) DestroyNow(t);
+            for (int i = 0; i < batch.Count; i++) DestroyNow(batch[i]);
         }
         Scenes.ProcessPending();
+        if (pool.HasParked)
+        {
+            // a delayed destruction of a kept copy's old life must not end its next one
+            delayedDestroy.RemoveAll(static d => d.Target.destroyed);
+            pool.Release();
+        }
         updaters.Compact(static c => ref c.updateIndex);
         fixedUpdaters.Compact(static c => ref c.fixedIndex);
         lateUpdaters.Compact(static c => ref c.lateIndex);
@@ -190,10 +199,13 @@ public sealed partial class Runtime
         if (--batchDepth > 0) return;
         while (batchQueue.Count > 0)
         {
-            var queued = batchQueue.ToArray();
+            using var queued = new Snapshot<Component>(batchQueue);
             batchQueue.Clear();
-            foreach (var c in queued)
+            for (int i = 0; i < queued.Count; i++)
+            {
+                var c = queued[i];
                 if (!c.destroyed && c.gameObject!.activeInHierarchy) Activate(c);
+            }
         }
     }
 
@@ -250,13 +262,16 @@ public sealed partial class Runtime
         go.activeInHierarchy = now;
         if (now && !was)
         {
-            foreach (var c in go.components.ToArray()) Activate(c);
+            using var comps = new Snapshot<Component>(go.components);
+            for (int i = 0; i < comps.Count; i++) Activate(comps[i]);
         }
         else if (!now && was)
         {
-            foreach (var c in go.components.ToArray()) Deactivate(c);
+            using var comps = new Snapshot<Component>(go.components);
+            for (int i = 0; i < comps.Count; i++) Deactivate(comps[i]);
         }
-        foreach (var child in go.Node.Children.ToArray()) Propagate(child.GameObject, now);
+        using var children = new Snapshot<Node>(go.Node.ChildList);
+        for (int i = 0; i < children.Count; i++) Propagate(children[i].GameObject, now);
     }
 
     internal GameObject Spawn(GameObject original, Vector3? position, Quaternion? rotation, Node? parent)
@@ -265,7 +280,7 @@ public sealed partial class Runtime
         BeginBatch();
         try
         {
-            var copy = SpawnCopier.Copy(original, parent);
+            var copy = original.IsTemplate && original.ReuseCopies ? pool.Spawn(original, parent) : SpawnCopier.Copy(original, parent);
             copy.TemplateName = original.IsTemplate ? original.Name : original.TemplateName;
             if (position.HasValue) copy.Node.Position = position.Value;
             if (rotation.HasValue) copy.Node.Rotation = rotation.Value;
@@ -299,9 +314,18 @@ public sealed partial class Runtime
                 break;
             case GameObject go:
                 if (go.destroyed) return;
+                int mark = keptCopies.Count;
                 DeactivateTree(go);
                 DestroyTree(go);
                 go.Node.DetachAll();
+                // kept copies inside the tree leave it, so they come back on their own
+                for (int i = mark; i < keptCopies.Count; i++)
+                {
+                    var kept = keptCopies[i];
+                    kept.Node.DetachAll();
+                    pool.Park(kept.spawnRecord!);
+                }
+                keptCopies.RemoveRange(mark, keptCopies.Count - mark);
                 break;
             case Component c:
                 if (c.destroyed) return;
@@ -316,17 +340,22 @@ public sealed partial class Runtime
         if (!go.IsTemplate && go.activeInHierarchy)
         {
             go.activeInHierarchy = false;
-            foreach (var c in go.components.ToArray()) Deactivate(c);
+            using var comps = new Snapshot<Component>(go.components);
+            for (int i = 0; i < comps.Count; i++) Deactivate(comps[i]);
         }
-        foreach (var child in go.Node.Children.ToArray()) DeactivateTree(child.GameObject);
+        using var children = new Snapshot<Node>(go.Node.ChildList);
+        for (int i = 0; i < children.Count; i++) DeactivateTree(children[i].GameObject);
     }
 
     void DestroyTree(GameObject go)
     {
-        foreach (var child in go.Node.Children.ToArray()) DestroyTree(child.GameObject);
-        foreach (var c in go.components.ToArray()) DestroyComponent(c);
+        using (var children = new Snapshot<Node>(go.Node.ChildList))
+            for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
+        using (var comps = new Snapshot<Component>(go.components))
+            for (int i = 0; i < comps.Count; i++) DestroyComponent(comps[i]);
         go.destroyed = true;
         go.Node.destroyed = true;
+        if (go.spawnRecord != null) keptCopies.Add(go);
         if (!go.IsTemplate)
         {
             int i = live.IndexOf(go);
@@ -361,6 +390,7 @@ public sealed partial class Runtime
             if (!go.destroyed && go.Node.Parent == null && !go.dontDestroyOnLoad) DestroyNow(go);
         pendingStart.RemoveAll(c => c.destroyed);
         destroyQueue.RemoveAll(t => t.destroyed);
+        pool.Clear();
     }
 
     internal void NotifySceneLoaded(Scene scene)

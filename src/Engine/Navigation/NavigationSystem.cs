@@ -9,8 +9,8 @@ public sealed class NavigationSystem : IRuntimeSystem
     readonly List<NavSurface> surfaces = new();
     readonly List<NavAgent> agents = new();
 
-    public IReadOnlyList<NavAgent> Agents => agents;
-    public IReadOnlyList<NavSurface> Surfaces => surfaces;
+    public ListView<NavAgent> Agents => new(agents);
+    public ListView<NavSurface> Surfaces => new(surfaces);
 
     internal void Add(NavSurface s) { if (!surfaces.Contains(s)) surfaces.Add(s); }
     internal void Remove(NavSurface s) { surfaces.Remove(s); SurfaceChanged(s); }

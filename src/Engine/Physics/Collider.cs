@@ -76,6 +76,11 @@ public abstract class Collider : Component
         if (Runtime.HasCurrent) Runtime.Current.FindSystem<PhysicsWorld>()?.RemoveCollider(this);
     }
 
+    internal override void Parked()
+    {
+        if (Runtime.HasCurrent) Runtime.Current.FindSystem<PhysicsWorld>()?.ForgetTriggers(this);
+    }
+
     /// Re-creates the shape after a size change.
     protected void Rebuild()
     {

@@ -102,7 +102,7 @@ public sealed partial class PhysicsWorld
     void Notify(GameObject go, Collision? collision, Collider? trigger, bool exit = false)
     {
         receivers.Clear();
-        receivers.AddRange(go.Components);
+        receivers.AddRange(go.components);
         foreach (var c in receivers)
         {
             if (!c.IsActiveAndEnabled) continue;

@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     HashSet<TriggerPair> triggerPrev = new(new PairComparer());
     readonly List<TriggerPair> triggerEvents = new();
     readonly List<bool> triggerEventExits = new();
+    readonly List<TriggerPair> forgotten = new();
 
     /// Called from the narrow phase (single-threaded step) for an overlapping pair with a trigger.
     internal void RecordTrigger(Collider trigger, Collider other) => triggerNow.Add(new TriggerPair(trigger, other));
@@ -46,6 +47,18 @@ public sealed partial class PhysicsWorld
             if (!p.Trigger.IsRegistered || !p.Other.IsRegistered) continue;
             SendTrigger(p.Other, p.Trigger, exit);
         }
+    }
+
+    /// A collider kept for reuse forgets its overlaps: its next life neither misses its first enter
+    /// nor gets the exit of the life that ended.
+    internal void ForgetTriggers(Collider c)
+    {
+        if (triggerPrev.Count == 0) return;
+        forgotten.Clear();
+        foreach (var p in triggerPrev)
+            if (ReferenceEquals(p.Trigger, c) || ReferenceEquals(p.Other, c)) forgotten.Add(p);
+        foreach (var p in forgotten) triggerPrev.Remove(p);
+        forgotten.Clear();
     }
 
     static bool Awake(Collider c) => c.attached?.body?.IsActive ?? false;

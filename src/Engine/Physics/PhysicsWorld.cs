@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     public int StaticColliderCount => statics.Count;
 
     /// Static colliders, in the order they were added; the nav surface bakes from them.
-    public IReadOnlyList<Collider> StaticColliders => statics;
+    public ListView<Collider> StaticColliders => new(statics);
 
     internal Collider? ColliderOf(ulong shapeId) => byShapeId.TryGetValue(shapeId, out var c) ? c : null;
 

@@ -11,12 +11,12 @@ public sealed class RenderWorld : IRuntimeSystem
 
     public static RenderWorld Current => Runtime.Current.GetSystem<RenderWorld>();
 
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
-    public IReadOnlyList<Light> Lights => lights;
-    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+    public ListView<MeshRenderer> Renderers => new(renderers);
+    public ListView<Light> Lights => new(lights);
+    public ListView<ParticleEmitter> Emitters => new(emitters);
 
     /// Switched-on cameras, lowest depth first.
-    public IReadOnlyList<Camera> Cameras => cameras;
+    public ListView<Camera> Cameras => new(cameras);
 
     public Color AmbientLight { get; set; } = new(0.35f, 0.35f, 0.4f);
     public SkyMaterial? Skybox { get; set; }

@@ -30,11 +30,11 @@ public sealed class UISystem : IRuntimeSystem
     public int CurrentTouchId { get; private set; }
 
     public int TouchCount => touches.Count;
-    public IReadOnlyCollection<UITouch> Touches => touches.Values;
+    public Dictionary<int, UITouch>.ValueCollection Touches => touches.Values;
     public GameObject? HoveredObject => hovered;
 
     /// Widgets that are on, in the order they were switched on.
-    public IReadOnlyList<UIWidget> Widgets => widgets;
+    public ListView<UIWidget> Widgets => new(widgets);
 
     public void Press(int pointerId, Vector2 pixel) => queue.Add((UIInputKind.Press, pointerId, pixel));
     public void Move(int pointerId, Vector2 pixel) => queue.Add((UIInputKind.Move, pointerId, pixel));
@@ -84,10 +84,11 @@ public sealed class UISystem : IRuntimeSystem
     public void ProcessInput()
     {
         if (queue.Count == 0) return;
-        var batch = queue.ToArray();
+        using var batch = new Snapshot<(UIInputKind Kind, int Id, Vector2 Pixel)>(queue);
         queue.Clear();
-        foreach (var (kind, id, pixel) in batch)
+        for (int i = 0; i < batch.Count; i++)
         {
+            var (kind, id, pixel) = batch[i];
             CurrentTouchId = id;
             LastTouchPosition = pixel;
             switch (kind)
@@ -143,8 +144,10 @@ public sealed class UISystem : IRuntimeSystem
         targets.Clear();
         foreach (var c in target.Components)
             if (c is UIBehaviour b && b.IsActiveAndEnabled) targets.Add(b);
-        foreach (var b in targets.ToArray())
+        using var now = new Snapshot<UIBehaviour>(targets);
+        for (int i = 0; i < now.Count; i++)
         {
+            var b = now[i];
             if (!b.IsActiveAndEnabled) continue;
             try { call(b, arg); }
             catch (Exception e)

@@ -28,6 +28,8 @@ public static class BulletContent
     static GameObject Build(string name, float power, float velocity, float radius, float tracerLength)
     {
         var t = GameObject.CreateTemplate(name);
+        // a gun fires many a second and each bullet lives a moment: copies are reused
+        t.ReuseCopies = true;
         t.Layer = PlayerLayers.Bullet;
         var rb = t.AddComponent<Rigidbody>();
         rb.UseGravity = false;
@@ -63,6 +65,7 @@ public static class BulletContent
     static GameObject BuildRocket()
     {
         var t = GameObject.CreateTemplate("Bullet_Rocket");
+        t.ReuseCopies = true;
         t.Layer = PlayerLayers.Bullet;
         // the rocket drops a little on its way, so one that misses its man still finds the street
         var rb = t.AddComponent<Rigidbody>();

@@ -55,9 +55,12 @@ public static class EffectContent
         return b.Build("MuzzleFlashStar");
     });
 
+    // Hit effects, bursts, holes and casings come and go with every shot: their copies are reused
+    // rather than built anew each time. Nothing keeps hold of them once they remove themselves.
     static GameObject Burst(string name, Material m, int count, float size, float speed, float life, float gravity = 9.8f, float up = 1f)
     {
         var t = GameObject.CreateTemplate(name);
+        t.ReuseCopies = true;
         var burst = t.AddComponent<ef_Burst>();
         burst.f_Speed = speed;
         burst.f_LifeTime = life;
@@ -71,6 +74,7 @@ public static class EffectContent
     static GameObject FlashLight(string name, Color c, float intensity, float range)
     {
         var t = GameObject.CreateTemplate(name);
+        t.ReuseCopies = true;
         var l = t.AddComponent<Light>();
         l.Color = c;
         l.Intensity = intensity;
@@ -84,6 +88,7 @@ public static class EffectContent
     {
         // one object, drawn by itself: hits are many and every spawned object costs
         var t = GameObject.CreateTemplate(name);
+        t.ReuseCopies = true;
         t.Node.LocalScale = new Vector3(0.06f);
         var r = t.AddComponent<MeshRenderer>();
         r.Mesh = ProceduralMeshes.Quad;
@@ -96,6 +101,7 @@ public static class EffectContent
     static GameObject HitSpawner(string name, GameObject? main, GameObject? second, GameObject? body)
     {
         var t = GameObject.CreateTemplate(name);
+        t.ReuseCopies = true;
         var hit = t.AddComponent<ef_BulletHit>();
         hit.m_MainHitFx = main;
         hit.m_SecondHitFx = second;
@@ -121,6 +127,7 @@ public static class EffectContent
     {
         // a puff of mist that swells a little and is gone after its strip of eight steps
         var t = GameObject.CreateTemplate("BloodSplash");
+        t.ReuseCopies = true;
         var r = t.AddComponent<MeshRenderer>();
         r.Mesh = ProceduralMeshes.Sphere;
         r.SharedMaterial = BloodMist;
@@ -171,6 +178,7 @@ public static class EffectContent
         var key = (left, shotgun);
         if (ejectors.TryGetValue(key, out var t)) return t;
         t = GameObject.CreateTemplate(shotgun ? "ShotgunShell" : "Casing");
+        t.ReuseCopies = true;
         t.Layer = PlayerLayers.Debris;
         t.Node.LocalPosition = new Vector3(0, 0.02f, -0.25f);
         var size = shotgun ? new Vector3(0.022f, 0.055f, 0.022f) : new Vector3(0.012f, 0.035f, 0.012f);

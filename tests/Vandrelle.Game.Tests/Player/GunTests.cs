@@ -136,6 +136,33 @@ public class GunTests
     }
 
     [Fact]
+    public void A_bullet_fired_again_from_a_kept_copy_takes_the_upgrade_once_and_keeps_only_its_own_timer()
+    {
+        var a = new Arena();
+        ProFile.str_PlayerData.i_BoostBullet = 3;
+        var gun = a.Gun(0.2f, BulletContent.Rifle);
+        gun.MakeShot();
+        var first = Assert.Single(a.Bullets);
+        float power = first.f_Power;
+        var tracer = first.t_BulletFxTransform!.LocalScale;
+        a.Step();
+        first.OnHit(new GameObject("wall"), 0, "Untagged", Vector3.Zero); // ends before its 1.5 s
+        a.Step();
+        Assert.False(first.IsAlive);
+
+        gun.MakeShot();
+        var second = Assert.Single(a.Bullets);
+        Assert.Same(first, second);
+        Assert.True(second.bActive);
+        Assert.Equal(power, second.f_Power);                          // not upgraded twice
+        Assert.Equal(tracer, second.t_BulletFxTransform!.LocalScale); // nor the tracer grown twice
+        a.Host.StepSeconds(1.4f); // past the first life's timer
+        Assert.True(second.IsAlive);
+        a.Host.StepSeconds(0.2f);
+        Assert.False(second.IsAlive);
+    }
+
+    [Fact]
     public void A_gatling_barrel_spins_up_to_750_and_runs_down_when_released_or_the_level_ends()
     {
         var a = new Arena();

@@ -1,0 +1,69 @@
+namespace Vandrelle.Engine;
+
+/// A copy of a template kept for reuse: its objects and components beside the template's, in the
+/// order the spawn made them (each object before its children), and the map of everything copied.
+internal sealed class SpawnRecord
+{
+    public SpawnRecord(GameObject template) => Template = template;
+
+    public GameObject Template { get; }
+    public readonly SpawnMap Map = new();
+    public readonly HashSet<object> Refilled = new(ReferenceEqualityComparer.Instance);
+    public readonly List<GameObject> From = new(), To = new();
+
+    /// Objects in each object's subtree, itself included.
+    public readonly List<int> Size = new();
+
+    /// Where each object's components start in Pairs.
+    public readonly List<int> FirstPair = new();
+    public readonly List<(Component From, Component To)> Pairs = new();
+
+    public GameObject Root => To[0];
+
+    /// The template and the copy still have the shape the copy was made with: the same objects in the
+    /// same places and the same components in the same order. A copy whose life changed its shape
+    /// (a part destroyed, a component added, an object parented under it) is not reused, and neither
+    /// is one of a template that has since changed.
+    public bool Matches()
+    {
+        int n = To.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var from = From[i];
+            var to = To[i];
+            if (from.destroyed) return false;
+            int first = FirstPair[i], end = i + 1 < n ? FirstPair[i + 1] : Pairs.Count;
+            int k = first;
+            foreach (var c in from.components)
+            {
+                if (c.destroyed) continue;
+                if (k == end || !ReferenceEquals(Pairs[k].From, c)) return false;
+                k++;
+            }
+            if (k != end || to.components.Count != end - first) return false;
+            for (int j = first; j < end; j++)
+                if (!ReferenceEquals(to.components[j - first], Pairs[j].To)) return false;
+
+            int stop = i + Size[i];
+            int next = i + 1;
+            var fromNode = from.Node;
+            for (int c = 0; c < fromNode.ChildCount; c++)
+            {
+                var child = fromNode.GetChild(c).GameObject;
+                if (child.destroyed) continue;
+                if (next >= stop || !ReferenceEquals(From[next], child)) return false;
+                next += Size[next];
+            }
+            if (next != stop) return false;
+            next = i + 1;
+            var toNode = to.Node;
+            for (int c = 0; c < toNode.ChildCount; c++)
+            {
+                if (next >= stop || !ReferenceEquals(To[next], toNode.GetChild(c).GameObject)) return false;
+                next += Size[next];
+            }
+            if (next != stop) return false;
+        }
+        return true;
+    }
+}
