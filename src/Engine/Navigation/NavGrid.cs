@@ -4,17 +4,18 @@ namespace Vandrelle.Engine;
 
 /// Baked walkable cells of a nav surface on a horizontal grid, and path finding over them: A* on
 /// the eight neighbours (no corner cutting), then the path pulled straight where the cells between
-/// two corners are all walkable. The search buffers are kept, so a query allocates only its result.
+/// two corners are all walkable. The search buffers are shared, so a query allocates only its result.
 public sealed class NavGrid
 {
     readonly bool[] walkable;
-    readonly float[] g;
-    readonly int[] parent;
-    readonly int[] stamp;
-    readonly bool[] closed;
-    readonly int[] heapIndex;
-    readonly float[] heapF;
-    readonly int[] heapCell;
+    // the shared search arrays, taken at the start of each search
+    float[] g = [];
+    int[] parent = [];
+    int[] stamp = [];
+    bool[] closed = [];
+    int[] heapIndex = [];
+    float[] heapF = [];
+    int[] heapCell = [];
     readonly List<int> cellPath = new();
     int search;
 
@@ -26,14 +27,6 @@ public sealed class NavGrid
         Columns = columns;
         Rows = rows;
         this.walkable = walkable;
-        int n = columns * rows;
-        g = new float[n];
-        parent = new int[n];
-        stamp = new int[n];
-        closed = new bool[n];
-        heapIndex = new int[n];
-        heapF = new float[n];
-        heapCell = new int[n];
     }
 
     /// The corner of cell (0, 0); the grid lies in the plane y = Origin.Y.
@@ -172,8 +165,10 @@ public sealed class NavGrid
     // A* over cells; returns the goal, or the explored cell nearest to it when the goal is cut off.
     int Search(int startCell, int goal, int gx, int gz)
     {
-        search++;
-        if (search == int.MaxValue) { Array.Clear(stamp); search = 1; }
+        var scratch = NavSearchScratch.For(walkable.Length);
+        (g, parent, stamp, closed) = (scratch.G, scratch.Parent, scratch.Stamp, scratch.Closed);
+        (heapIndex, heapF, heapCell) = (scratch.HeapIndex, scratch.HeapF, scratch.HeapCell);
+        search = scratch.NextSearch();
         int heapCount = 0;
         int cols = Columns, rows = Rows;
         Open(startCell, 0f, -1, Heuristic(startCell % cols, startCell / cols, gx, gz), ref heapCount);

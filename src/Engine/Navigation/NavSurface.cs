@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
@@ -80,8 +81,12 @@ public sealed class NavSurface : Component
         int cols = Math.Max(1, (int)MathF.Ceiling(size.X / cellSize));
         int rows = Math.Max(1, (int)MathF.Ceiling(size.Z / cellSize));
         var origin = new Vector3(c.X - cols * cellSize * 0.5f, y, c.Z - rows * cellSize * 0.5f);
-        var floor = new bool[cols * rows];
-        var blocked = new bool[cols * rows];
+        // scratch flags: rented, since a bake runs at every level load
+        int cells = cols * rows;
+        var floor = ArrayPool<bool>.Shared.Rent(cells);
+        var blocked = ArrayPool<bool>.Shared.Rent(cells);
+        Array.Clear(floor, 0, cells);
+        Array.Clear(blocked, 0, cells);
         var statics = PhysicsWorld.Current.StaticColliders;
         bool anyFloor = false;
         float top = y + agentHeight;
@@ -123,8 +128,10 @@ public sealed class NavSurface : Component
                 }
             }
         }
-        var walkable = new bool[cols * rows];
+        var walkable = new bool[cells];
         for (int i = 0; i < walkable.Length; i++) walkable[i] = (floor[i] || !anyFloor) && !blocked[i];
+        ArrayPool<bool>.Shared.Return(floor);
+        ArrayPool<bool>.Shared.Return(blocked);
         grid = new NavGrid(origin, cellSize, cols, rows, walkable);
         Runtime.Current.GetSystem<NavigationSystem>().SurfaceChanged(this);
     }

@@ -140,4 +140,33 @@ public sealed class NavigationTests : PhysicsFixture
         var p = agent.Node.Position;
         Assert.InRange(p.X, 3.3f, 4.2f);
     }
+
+    [Fact]
+    public void GridsOfDifferentSizesSearchedInTurnFindTheirOwnPaths()
+    {
+        // the search arrays are shared: a search on one grid must not read cells left by another
+        static bool[] Open(int cols, int rows, int wallX)
+        {
+            var w = new bool[cols * rows];
+            for (int z = 0; z < rows; z++)
+                for (int x = 0; x < cols; x++) w[z * cols + x] = x != wallX || z == rows - 1;
+            return w;
+        }
+        var small = new NavGrid(Vector3.Zero, 1f, 8, 8, Open(8, 8, 4));
+        var large = new NavGrid(Vector3.Zero, 1f, 30, 30, Open(30, 30, 10));
+        List<Vector3> Path(NavGrid g, float toX)
+        {
+            var corners = new List<Vector3>();
+            Assert.Equal(NavPathStatus.Complete, g.FindPath(new Vector3(0.5f, 0f, 0.5f), new Vector3(toX, 0f, 0.5f), corners));
+            return corners;
+        }
+        var smallAlone = Path(small, 7.5f);
+        var largeAlone = Path(large, 29.5f);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(largeAlone, Path(large, 29.5f));
+            Assert.Equal(smallAlone, Path(small, 7.5f));
+        }
+        Assert.True(smallAlone.Count >= 3, "the path goes round the wall's end");
+    }
 }
