@@ -100,7 +100,7 @@ internal static class CardPanelContent
         card.m_GetFree_AD = ad;
 
         var unavailable = Node(ad, "Unavailable", Vector2.Zero, active: false);
-        Sprite(unavailable, "Shade", "rounded_rect", Vector2.Zero, new Vector2(360f, 70f), new Color(0.1f, 0.1f, 0.12f, 0.92f), 12);
+        Sprite(unavailable, "Shade", "rounded_rect", Vector2.Zero, new Vector2(360f, 70f), new Color(0.1f, 0.1f, 0.12f, 1f), 12);
         Label(unavailable, "Text", "NOT AVAILABLE", Vector2.Zero, new Vector2(340f, 56f), 30, new Color(0.8f, 0.8f, 0.8f), depth: 14, key: "AD_UNAVAILABLE");
         card.m_GetFree_AD_Unavailable = unavailable;
     }

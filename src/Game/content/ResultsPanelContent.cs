@@ -40,7 +40,7 @@ internal static class ResultsPanelContent
         boostCom.s_Coins = boostLabel;
         Label(boost.GameObject, "WatchAd", "WATCH AD", new Vector2(70f, -45f), new Vector2(260f, 40f), 30, new Color(1f, 1f, 1f, 0.85f), key: "WATCH_AD");
         var unavailable = Node(boost.GameObject, "Unavailable", Vector2.Zero, active: false);
-        Sprite(unavailable, "Shade", "rounded_rect", Vector2.Zero, new Vector2(560f, 150f), new Color(0.1f, 0.1f, 0.12f, 0.92f), 12);
+        Sprite(unavailable, "Shade", "rounded_rect", Vector2.Zero, new Vector2(560f, 150f), new Color(0.1f, 0.1f, 0.12f, 1f), 12);
         Label(unavailable, "Text", "NOT AVAILABLE", Vector2.Zero, new Vector2(520f, 80f), 44, new Color(0.8f, 0.8f, 0.8f), depth: 14, key: "AD_UNAVAILABLE");
         boostCom.m_Unavailable = unavailable;
 
