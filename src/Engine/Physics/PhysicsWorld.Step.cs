@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -25,6 +26,7 @@ public sealed partial class PhysicsWorld
         }
         CreatePendingJoints();
         FollowNodes(dt);
+        pairTrim.Run();
         seenPairs.Clear();
         world.Step(dt, multiThread: false);
         stepCount++;
@@ -47,7 +49,9 @@ public sealed partial class PhysicsWorld
             if (p == c.staticPosition && q == c.staticRotation) continue;
             c.staticPosition = p;
             c.staticRotation = q;
-            Place(c.staticBody!, p, q);
+            var body = c.staticBody!;
+            if (body.Contacts.Count == 0) Slide(body, p, q);
+            else Place(body, p, q);
         }
         float inv = 1f / dt;
         foreach (var rb in bodies)
@@ -87,6 +91,38 @@ public sealed partial class PhysicsWorld
                 rb.syncedRotation = q;
             }
         }
+    }
+
+    /// Room the tree leaves around a static that moves with its node: a walking enemy's hit boxes
+    /// are put back into the tree every few steps instead of every step.
+    public const float StaticTreeMargin = 0.15f;
+
+    /// Moves a static that touches nothing, as an animated hit box does every step. Placing it
+    /// would take its shapes out of the tree and put them back with no room around them, every
+    /// step it moves. Here the tree keeps its shapes, with a margin, while they stay within it:
+    /// the tree culls by those bounds and rays, overlaps and contacts test the shapes where they
+    /// are, so every query and contact comes out as before. The static stays awake as a placed
+    /// one does, so it still meets sleeping bodies it moves into.
+    void Slide(RigidBody body, JVector position, JQuaternion orientation)
+    {
+        ref RigidBodyData data = ref body.Data;
+        data.Position = position;
+        data.Orientation = orientation;
+        var tree = world.DynamicTree;
+        foreach (var s in body.Shapes)
+        {
+            s.UpdateWorldBoundingBox();
+            if (tree.Nodes[((IDynamicTreeProxy)s).NodePtr].ExpandedBox.Contains(s.WorldBoundingBox)) continue;
+            if (s is ColliderShape shape)
+            {
+                shape.TreeMargin = StaticTreeMargin;
+                tree.Update(shape);
+                shape.TreeMargin = 0f;
+                shape.UpdateWorldBoundingBox();
+            }
+            else tree.Update(s);
+        }
+        body.SetActivationState(true);
     }
 
     /// Dynamic bodies write their poses to their nodes, parents before children so a moved parent

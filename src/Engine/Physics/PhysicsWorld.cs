@@ -12,15 +12,17 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
 {
     readonly World world;
     readonly LayerFilter filter;
+    readonly PairTableTrim pairTrim;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> statics = new();
     readonly Dictionary<ulong, Collider> byShapeId = new();
     float stepTime = 0.02f;
 
     /// A body (with all it touches and is joined to) below the sleep speeds this long goes to sleep.
-    /// Half a second is well past the top of a bounce; the library's whole second kept settled
-    /// ragdolls simulated for nearly half their fall.
-    public static readonly TimeSpan SleepDelay = TimeSpan.FromSeconds(0.5);
+    /// A body is that slow at the top of a bounce for a few hundredths of a second, so 0.3 s is still
+    /// well past it; the library's whole second kept settled ragdolls simulated for nearly half
+    /// their fall.
+    public static readonly TimeSpan SleepDelay = TimeSpan.FromSeconds(0.3);
 
     public PhysicsWorld()
     {
@@ -36,6 +38,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
         world.DynamicTree.Filter = filter.TreePair;
+        pairTrim = new PairTableTrim(world.DynamicTree);
         onBeginCollide = OnBeginCollide;
         rayPre = RayPre;
         rayPost = RayPost;
@@ -102,6 +105,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         ApplyMass(rb);
         ApplyMotion(rb);
         ApplyDamping(rb);
+        ApplySleep(rb);
         RefreshBounds(body);
         if (!rb.IsKinematic)
         {
@@ -180,6 +184,13 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         float lin = 1f - 1f / (1f + rb.Drag * dt);
         float ang = 1f - 1f / (1f + rb.AngularDrag * dt);
         rb.body.Damping = (linear: Math.Clamp(lin, 0f, 1f), angular: Math.Clamp(ang, 0f, 1f));
+    }
+
+    internal static void ApplySleep(Rigidbody rb)
+    {
+        if (rb.body == null) return;
+        if (!float.IsFinite(rb.SleepVelocity) || !float.IsFinite(rb.SleepAngularVelocity)) return;
+        rb.body.DeactivationThreshold = (angular: rb.SleepAngularVelocity, linear: rb.SleepVelocity);
     }
 
     /// After a switch between kinematic and dynamic the body's shapes are paired anew in the tree,
