@@ -114,32 +114,74 @@ internal static class SpawnCopier
         var type = value.GetType();
         if (type.IsValueType) return value;
         if (map.TryGetValue(value, out var seen)) return seen;
-        if (value is Array arr)
+        var plan = plans.GetOrAdd(type, PlanFor);
+        switch (plan.Kind)
         {
-            var elem = type.GetElementType()!;
-            var copy = Array.CreateInstance(elem, arr.Length);
-            map[value] = copy;
-            if (elem.IsValueType) Array.Copy(arr, copy, arr.Length);
-            else for (int i = 0; i < arr.Length; i++) copy.SetValue(MapValue(arr.GetValue(i), map), i);
-            return copy;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var src = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, src.Count)!;
-            map[value] = copy;
-            foreach (var item in src) copy.Add(MapValue(item, map));
-            return copy;
-        }
-        if (type.IsDefined(typeof(SpawnDataAttribute), false) && !typeof(IEnumerable).IsAssignableFrom(type))
-        {
-            var copy = RuntimeHelpers.GetUninitializedObject(type);
-            map[value] = copy;
-            foreach (var f in DataFields(type)) f.SetValue(copy, MapValue(f.GetValue(value), map));
-            return copy;
+            case CopyKind.Array:
+            {
+                var arr = (Array)value;
+                var elem = type.GetElementType()!;
+                var copy = Array.CreateInstance(elem, arr.Length);
+                map[value] = copy;
+                if (elem.IsValueType) Array.Copy(arr, copy, arr.Length);
+                else for (int i = 0; i < arr.Length; i++) copy.SetValue(MapValue(arr.GetValue(i), map), i);
+                return copy;
+            }
+            case CopyKind.ValueList:
+            {
+                var copy = plan.CopyValues!(value);
+                map[value] = copy;
+                return copy;
+            }
+            case CopyKind.List:
+            {
+                var src = (IList)value;
+                var copy = plan.NewList!(src.Count);
+                map[value] = copy;
+                foreach (var item in src) copy.Add(MapValue(item, map));
+                return copy;
+            }
+            case CopyKind.SpawnData:
+            {
+                var copy = RuntimeHelpers.GetUninitializedObject(type);
+                map[value] = copy;
+                foreach (var f in DataFields(type)) f.SetValue(copy, MapValue(f.GetValue(value), map));
+                return copy;
+            }
         }
         return value; // shared data: meshes, clips, materials that opt out of copying
     }
+
+    enum CopyKind { Shared, Array, List, ValueList, SpawnData }
+
+    /// How values of one type are copied, worked out once per type: looking for attributes and
+    /// constructors on every value made spawning an enemy cost a fraction of a millisecond.
+    sealed record CopyPlan(CopyKind Kind, Func<int, IList>? NewList = null, Func<object, object>? CopyValues = null);
+
+    static readonly ConcurrentDictionary<Type, CopyPlan> plans = new();
+
+    static CopyPlan PlanFor(Type type)
+    {
+        if (type.IsArray) return new CopyPlan(CopyKind.Array);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var elem = type.GetGenericArguments()[0];
+            if (elem.IsValueType)
+            {
+                var copy = typeof(SpawnCopier).GetMethod(nameof(CopyValueList), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(elem);
+                return new CopyPlan(CopyKind.ValueList, CopyValues: copy.CreateDelegate<Func<object, object>>());
+            }
+            var make = typeof(SpawnCopier).GetMethod(nameof(NewList), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(elem);
+            return new CopyPlan(CopyKind.List, NewList: make.CreateDelegate<Func<int, IList>>());
+        }
+        if (type.IsDefined(typeof(SpawnDataAttribute), false) && !typeof(IEnumerable).IsAssignableFrom(type)) return new CopyPlan(CopyKind.SpawnData);
+        return new CopyPlan(CopyKind.Shared);
+    }
+
+    // Values hold no references into the tree: the list is copied as it is.
+    static object CopyValueList<T>(object list) => new List<T>((List<T>)list);
+
+    static IList NewList<T>(int capacity) => new List<T>(capacity);
 
     static readonly ConcurrentDictionary<Type, FieldInfo[]> dataFieldCache = new();
 
