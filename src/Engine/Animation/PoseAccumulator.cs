@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vandrelle.Engine;
 
@@ -16,6 +17,8 @@ internal sealed class PoseAccumulator
         positionWeight = rotationWeight = scaleWeight = 0f;
     }
 
+// Runs every frame from the first one on: compiled fully optimised at once rather than after a slow start.
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(ClipTrack track, float time, float weight)
     {
         if (track.TrySamplePosition(time, out var p)) { position += p * weight; positionWeight += weight; }
@@ -32,6 +35,7 @@ internal sealed class PoseAccumulator
 
     /// Weights that add up to less than 1 (a clip fading in over a held pose) keep that share of
     /// the node's present pose, so nothing jumps.
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ApplyTo(Node node)
     {
         if (positionWeight > 0f)

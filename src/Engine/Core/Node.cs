@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vandrelle.Engine;
 
@@ -98,6 +99,8 @@ public sealed class Node : EngineObject
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+// Runs every frame from the first one on: compiled fully optimised at once rather than after a slow start.
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Matrix4x4.Invert(LocalToWorld, out var inv);
@@ -204,6 +207,7 @@ public sealed class Node : EngineObject
         MarkDirty();
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MarkDirty()
     {
         if (worldDirty) return; // descendants are dirty already
@@ -212,6 +216,7 @@ public sealed class Node : EngineObject
         foreach (var c in children) c.MarkDirtyFromParent();
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MarkDirtyFromParent()
     {
         if (worldDirty) return;
@@ -220,6 +225,7 @@ public sealed class Node : EngineObject
         foreach (var c in children) c.MarkDirtyFromParent();
     }
 
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Refresh()
     {
         if (!worldDirty) return;

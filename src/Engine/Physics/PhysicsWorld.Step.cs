@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -8,7 +9,6 @@ namespace Vandrelle.Engine;
 public sealed partial class PhysicsWorld
 {
     readonly List<(int Depth, Rigidbody Body)> syncOrder = new();
-    static readonly Comparison<(int Depth, Rigidbody Body)> byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
     int stepCount;
 
     /// A kinematic node moved farther than this in one step is placed there instead of driven there.
@@ -37,6 +37,8 @@ public sealed partial class PhysicsWorld
 
     /// Static colliders and kinematic bodies follow their nodes; a dynamic body whose node was
     /// moved by code since the last step is teleported there.
+// Runs every physics step from the first frame on: compiled fully optimised at once rather than after a slow start.
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FollowNodes(float dt)
     {
         foreach (var c in statics)
@@ -103,6 +105,7 @@ public sealed partial class PhysicsWorld
     /// the tree culls by those bounds and rays, overlaps and contacts test the shapes where they
     /// are, so every query and contact comes out as before. The static stays awake as a placed
     /// one does, so it still meets sleeping bodies it moves into.
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Slide(RigidBody body, JVector position, JQuaternion orientation)
     {
         ref RigidBodyData data = ref body.Data;
@@ -127,6 +130,7 @@ public sealed partial class PhysicsWorld
 
     /// Dynamic bodies write their poses to their nodes, parents before children so a moved parent
     /// does not drag an already placed child.
+[MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void DriveNodes()
     {
         syncOrder.Clear();
@@ -142,7 +146,18 @@ public sealed partial class PhysicsWorld
             for (var n = rb.Node.Parent; n != null; n = n.Parent) depth++;
             syncOrder.Add((depth, rb));
         }
-        if (syncOrder.Count > 1) syncOrder.Sort(byDepth);
+        // A few dozen bodies, mostly in order already: an insertion sort, stable as well.
+        for (int i = 1; i < syncOrder.Count; i++)
+        {
+            var item = syncOrder[i];
+            int j = i - 1;
+            while (j >= 0 && syncOrder[j].Depth > item.Depth)
+            {
+                syncOrder[j + 1] = syncOrder[j];
+                j--;
+            }
+            syncOrder[j + 1] = item;
+        }
         foreach (var (_, rb) in syncOrder)
         {
             var body = rb.body!;

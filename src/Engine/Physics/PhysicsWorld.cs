@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
 
     public PhysicsWorld()
     {
-        PhysicsWarmUp.Run();
+        PhysicsWarmUp.Run(this);
         world = new World
         {
             SubstepCount = 2,
