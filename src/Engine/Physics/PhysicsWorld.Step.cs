@@ -35,26 +35,20 @@ public sealed partial class PhysicsWorld
         DeliverContacts();
     }
 
-    /// Static colliders and kinematic bodies follow their nodes; a dynamic body whose node was
+    /// Static colliders whose node moved and kinematic bodies follow their nodes; a dynamic body whose node was
     /// moved by code since the last step is teleported there.
-// Runs every physics step from the first frame on: compiled fully optimised at once rather than after a slow start.
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // Runs every physics step from the first frame on: compiled fully optimised at once rather than after a slow start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FollowNodes(float dt)
     {
-        foreach (var c in statics)
+        foreach (var node in movedStatics)
         {
-            var node = c.Node;
-            if (node.PoseVersion == c.staticPoseVersion) continue; // most scenery never moves
-            var p = node.Position;
-            var q = node.Rotation;
-            c.staticPoseVersion = node.PoseVersion;
-            if (p == c.staticPosition && q == c.staticRotation) continue;
-            c.staticPosition = p;
-            c.staticRotation = q;
-            var body = c.staticBody!;
-            if (body.Contacts.Count == 0) Slide(body, p, q);
-            else Place(body, p, q);
+            node.poseQueued = false;
+            if (node.staticColliders == 0) continue;
+            foreach (var comp in node.GameObject.Components)
+                if (comp is Collider { staticBody: not null } c) FollowStatic(c);
         }
+        movedStatics.Clear();
         float inv = 1f / dt;
         foreach (var rb in bodies)
         {
@@ -95,6 +89,30 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    readonly List<Node> movedStatics = new();
+
+    internal void StaticNodeMoved(Node node)
+    {
+        if (node.poseQueued) return;
+        node.poseQueued = true;
+        movedStatics.Add(node);
+    }
+
+    void FollowStatic(Collider c)
+    {
+        var node = c.Node;
+        if (node.PoseVersion == c.staticPoseVersion) return;
+        var p = node.Position;
+        var q = node.Rotation;
+        c.staticPoseVersion = node.PoseVersion;
+        if (p == c.staticPosition && q == c.staticRotation) return;
+        c.staticPosition = p;
+        c.staticRotation = q;
+        var body = c.staticBody!;
+        if (body.Contacts.Count == 0) Slide(body, p, q);
+        else Place(body, p, q);
+    }
+
     /// Room the tree leaves around a static that moves with its node: a walking enemy's hit boxes
     /// are put back into the tree every few steps instead of every step.
     public const float StaticTreeMargin = 0.15f;
@@ -105,7 +123,7 @@ public sealed partial class PhysicsWorld
     /// the tree culls by those bounds and rays, overlaps and contacts test the shapes where they
     /// are, so every query and contact comes out as before. The static stays awake as a placed
     /// one does, so it still meets sleeping bodies it moves into.
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Slide(RigidBody body, JVector position, JQuaternion orientation)
     {
         ref RigidBodyData data = ref body.Data;
@@ -130,7 +148,7 @@ public sealed partial class PhysicsWorld
 
     /// Dynamic bodies write their poses to their nodes, parents before children so a moved parent
     /// does not drag an already placed child.
-[MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void DriveNodes()
     {
         syncOrder.Clear();

@@ -290,6 +290,12 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             last.staticIndex = i;
             statics.RemoveAt(statics.Count - 1);
             c.staticIndex = -1;
+            var node = c.Node;
+            if (--node.staticColliders <= 0)
+            {
+                node.staticColliders = 0;
+                node.staticWatcher = null;
+            }
         }
         c.shape = null;
     }
@@ -330,6 +336,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         c.staticPoseVersion = node.PoseVersion;
         c.staticIndex = statics.Count;
         statics.Add(c);
+        node.staticWatcher = this;
+        node.staticColliders++;
         byShapeId[shape.ShapeId] = c;
     }
 

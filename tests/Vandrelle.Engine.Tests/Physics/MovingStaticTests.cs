@@ -9,9 +9,9 @@ public sealed class MovingStaticTests : PhysicsFixture
 {
     static readonly Vector3 Size = new(0.4f, 0.6f, 0.3f);
 
-    static GameObject Target(Vector3 position)
+    static GameObject Target(Vector3 position, Node? parent = null)
     {
-        var go = new GameObject("Target") { Layer = PhysicsScenes.TargetLayer };
+        var go = new GameObject("Target", parent) { Layer = PhysicsScenes.TargetLayer };
         go.Node.Position = position;
         go.AddComponent<BoxCollider>().Size = Size;
         return go;
@@ -27,18 +27,26 @@ public sealed class MovingStaticTests : PhysicsFixture
     }
 
     [Theory]
-    [InlineData("creeping within the tree's margin", 0.02f, 0f)]
-    [InlineData("jumping past the margin", 0.6f, 0f)]
-    [InlineData("creeping and turning", 0.02f, 7f)]
-    public void RaysAndOverlapsFindAMovingStaticWhereItIsNow(string motion, float stepX, float turn)
+    [InlineData("creeping within the tree's margin", 0.02f, 0f, false)]
+    [InlineData("jumping past the margin", 0.6f, 0f, false)]
+    [InlineData("creeping and turning", 0.02f, 7f, false)]
+    [InlineData("carried by its parent", 0.6f, 0f, true)]
+    public void RaysAndOverlapsFindAMovingStaticWhereItIsNow(string motion, float stepX, float turn, bool byParent)
     {
         _ = motion;
-        var target = Target(new Vector3(0f, 1f, 5f));
+        var rig = byParent ? new GameObject("Rig").Node : null;
+        var target = Target(new Vector3(0f, 1f, 5f), rig);
         Host.Step(3);
         var hits = new List<Collider>();
         for (int i = 0; i < 25; i++)
         {
-            MoveAndStep(target, new Vector3(stepX, 0f, 0f), turn);
+            if (rig != null)
+            {
+                rig.Position += new Vector3(stepX, 0f, 0f);
+                int start = World.StepCount;
+                Host.StepUntil(() => World.StepCount >= start + 2, 10);
+            }
+            else MoveAndStep(target, new Vector3(stepX, 0f, 0f), turn);
             var centre = target.Node.Position;
             var rot = target.Node.Rotation;
             // The ray through the centre enters the turned box where it leaves its nearest slab.
