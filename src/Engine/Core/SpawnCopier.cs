@@ -47,6 +47,9 @@ internal static class SpawnCopier
     static readonly ConcurrentDictionary<Type, FieldCopier> copierCache = new();
     static readonly MethodInfo mapValueMethod = typeof(SpawnCopier).GetMethod(nameof(MapValue), BindingFlags.Static | BindingFlags.NonPublic)!;
 
+    /// Builds the copy code of a component type ahead of its first spawn.
+    public static void Prepare(Type type) => copierCache.GetOrAdd(type, BuildCopier);
+
     static void CopyFields(object from, object to, Dictionary<object, object> map) =>
         copierCache.GetOrAdd(from.GetType(), BuildCopier)(from, to, map);
 
