@@ -113,8 +113,6 @@ public class Animation : Component
         if (PlayAutomatically && Clip != null && !IsPlaying()) Play();
     }
 
-    // Runs every frame from the first one on: compiled fully optimised at once rather than after a slow start.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void LateUpdate()
     {
         float dt = Time.DeltaTime;
@@ -160,7 +158,6 @@ public class Animation : Component
         return n;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void ApplyPose()
     {
         poses ??= new Dictionary<Node, PoseAccumulator>();

@@ -17,8 +17,6 @@ internal sealed class PoseAccumulator
         positionWeight = rotationWeight = scaleWeight = 0f;
     }
 
-    // Runs every frame from the first one on: compiled fully optimised at once rather than after a slow start.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(ClipTrack track, float time, float weight)
     {
         if (track.TrySamplePosition(time, out var p)) { position += p * weight; positionWeight += weight; }
@@ -35,7 +33,6 @@ internal sealed class PoseAccumulator
 
     /// Weights that add up to less than 1 (a clip fading in over a held pose) keep that share of
     /// the node's present pose, so nothing jumps.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ApplyTo(Node node)
     {
         if (positionWeight > 0f)

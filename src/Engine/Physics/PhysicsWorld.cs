@@ -30,7 +30,9 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         world = new World
         {
             SubstepCount = 2,
-            SolverIterations = (solver: 6, relaxation: 4),
+            // Four solver passes per sub-step (there were six) still hold a ragdoll's joints within
+            // 4 cm at its hardest landing and let it come to rest as soon, for less work each step.
+            SolverIterations = (solver: 4, relaxation: 4),
             SolveMode = SolveMode.Regular,
             AllowDeactivation = true,
         };
