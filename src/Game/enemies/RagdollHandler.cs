@@ -59,6 +59,8 @@ public sealed class RagdollHandler : Component
             }
             body.IsKinematic = true;
         }
+        // A corpse at rest has nothing left to watch for.
+        if (resting) Enabled = false;
         if (PelvisRigidbodies != null && !PelvisRigidbodies.IsKinematic) PelvisRigidbodies.Velocity = v_Velosity * 2.1f;
     }
 
