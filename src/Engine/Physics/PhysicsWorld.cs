@@ -19,10 +19,10 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     float stepTime = 0.02f;
 
     /// A body (with all it touches and is joined to) below the sleep speeds this long goes to sleep.
-    /// A body is that slow at the top of a bounce for a few hundredths of a second, so 0.3 s is still
+    /// A body is that slow at the top of a bounce for a few hundredths of a second, so 0.2 s is still
     /// well past it; the library's whole second kept settled ragdolls simulated for nearly half
     /// their fall.
-    public static readonly TimeSpan SleepDelay = TimeSpan.FromSeconds(0.3);
+    public static readonly TimeSpan SleepDelay = TimeSpan.FromSeconds(0.2);
 
     public PhysicsWorld()
     {
