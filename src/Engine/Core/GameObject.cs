@@ -103,7 +103,9 @@ public sealed class GameObject : EngineObject
         if (destroyed) throw new InvalidOperationException($"'{name}' has been destroyed.");
         c.gameObject = this;
         components.Add(c);
-        if (!IsTemplate) Runtime.Current.ComponentAdded(c);
+        // A template's copy code is built as the template is made, at load, not at its first spawn in play.
+        if (IsTemplate) SpawnCopier.Prepare(c.GetType());
+        else Runtime.Current.ComponentAdded(c);
     }
 
     public T? GetComponent<T>() where T : class

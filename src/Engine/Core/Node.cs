@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vandrelle.Engine;
 
@@ -25,6 +26,12 @@ public sealed class Node : EngineObject
     /// Changes whenever the world pose goes stale: a reader that kept it knows the node has not
     /// moved since it last looked, without recomputing the pose.
     internal int PoseVersion { get; private set; }
+
+    // The physics learns of a move of a node that carries static colliders as it happens, so it
+    // need not look at every still collider of the level each step.
+    internal PhysicsWorld? staticWatcher;
+    internal int staticColliders;
+    internal bool poseQueued;
 
     public GameObject GameObject { get; }
 
@@ -103,6 +110,8 @@ public sealed class Node : EngineObject
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+    // Runs every frame from the first one on: compiled fully optimised at once rather than after a slow start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Matrix4x4.Invert(LocalToWorld, out var inv);
@@ -214,22 +223,27 @@ public sealed class Node : EngineObject
         MarkDirty();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MarkDirty()
     {
         if (worldDirty) return; // descendants are dirty already
         worldDirty = true;
         PoseVersion++;
+        staticWatcher?.StaticNodeMoved(this);
         foreach (var c in children) c.MarkDirtyFromParent();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MarkDirtyFromParent()
     {
         if (worldDirty) return;
         worldDirty = true;
         PoseVersion++;
+        staticWatcher?.StaticNodeMoved(this);
         foreach (var c in children) c.MarkDirtyFromParent();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Refresh()
     {
         if (!worldDirty) return;

@@ -137,6 +137,9 @@ internal static class SpawnCopier
     static readonly ConcurrentDictionary<Type, FieldCopier> copierCache = new();
     static readonly MethodInfo mapValueMethod = typeof(SpawnCopier).GetMethod(nameof(MapValue), BindingFlags.Static | BindingFlags.NonPublic)!;
 
+    /// Builds the copy code of a component type ahead of its first spawn.
+    public static void Prepare(Type type) => copierCache.GetOrAdd(type, BuildCopier);
+
     static void CopyFields(object from, object to, SpawnMap map) =>
         copierCache.GetOrAdd(from.GetType(), BuildCopier)(from, to, map);
 
@@ -214,13 +217,19 @@ internal static class SpawnCopier
         object? copy = null;
         if (value is Array arr) copy = Array.CreateInstance(type.GetElementType()!, arr.Length);
         else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) copy = ListOps(type).Create(value);
-        else if (type.IsDefined(typeof(SpawnDataAttribute), false) && !typeof(IEnumerable).IsAssignableFrom(type)) copy = RuntimeHelpers.GetUninitializedObject(type);
+        else if (IsSpawnData(type)) copy = RuntimeHelpers.GetUninitializedObject(type);
         if (copy == null) return value; // shared data: meshes, clips, materials that opt out of copying
         map.Copies[value] = copy;
         map.Refilled?.Add(value);
         Fill(value, copy, map);
         return copy;
     }
+
+    // looked up once per type: reading attributes for every value made an enemy's spawn slow
+    static bool IsSpawnData(Type type) => spawnDataTypes.GetOrAdd(type, static t =>
+        t.IsDefined(typeof(SpawnDataAttribute), false) && !typeof(IEnumerable).IsAssignableFrom(t));
+
+    static readonly ConcurrentDictionary<Type, bool> spawnDataTypes = new();
 
     /// Makes copy (a list, array or data object made from source) hold source's contents, mapped.
     static void Fill(object source, object copy, SpawnMap map)

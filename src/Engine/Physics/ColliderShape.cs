@@ -13,4 +13,18 @@ internal sealed class ColliderShape : TransformedShape
     }
 
     public Collider Owner { get; }
+
+    /// Grows the bounds by this much while the shape is put back into the tree, so the tree keeps
+    /// a margin around a static that moves a little every step (see PhysicsWorld.Slide).
+    internal float TreeMargin;
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        base.CalculateBoundingBox(orientation, position, out box);
+        if (TreeMargin > 0f)
+        {
+            box.Min -= new JVector(TreeMargin);
+            box.Max += new JVector(TreeMargin);
+        }
+    }
 }

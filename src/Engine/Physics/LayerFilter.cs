@@ -1,8 +1,9 @@
-using Jitter2;
-using Jitter2.Collision;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Jitter2;
 
 namespace Vandrelle.Engine;
 
@@ -73,6 +74,8 @@ internal sealed class LayerFilter : IBroadPhaseFilter, INarrowPhaseFilter
     /// contact for them), nor layers that do not collide: with many still colliders about, those
     /// pairs would otherwise be enumerated every step. Whatever changes the answer for a shape
     /// (a body turning dynamic, a layer or the matrix changing) re-pairs it in the tree.
+    // Runs every physics step from the first frame on: compiled fully optimised at once rather than after a slow start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TreePair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape sa || proxyB is not ColliderShape sb) return World.DefaultDynamicTreeFilter(proxyA, proxyB);
@@ -83,6 +86,7 @@ internal sealed class LayerFilter : IBroadPhaseFilter, INarrowPhaseFilter
         return LayersCollide(sa.Owner.GameObject.Layer, sb.Owner.GameObject.Layer);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape sa || proxyB is not ColliderShape sb) return true;
@@ -90,6 +94,7 @@ internal sealed class LayerFilter : IBroadPhaseFilter, INarrowPhaseFilter
         return ignoredPairs.Count == 0 || !ignoredPairs.Contains(Key(sa.RigidBody, sb.RigidBody));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (shapeA is ColliderShape sa && shapeB is ColliderShape sb && (sa.Owner.IsTrigger || sb.Owner.IsTrigger))

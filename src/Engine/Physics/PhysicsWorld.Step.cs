@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -7,7 +9,6 @@ namespace Vandrelle.Engine;
 public sealed partial class PhysicsWorld
 {
     readonly List<(int Depth, Rigidbody Body)> syncOrder = new();
-    static readonly Comparison<(int Depth, Rigidbody Body)> byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
     int stepCount;
 
     /// A kinematic node moved farther than this in one step is placed there instead of driven there.
@@ -25,6 +26,7 @@ public sealed partial class PhysicsWorld
         }
         CreatePendingJoints();
         FollowNodes(dt);
+        pairTrim.Run();
         seenPairs.Clear();
         world.Step(dt, multiThread: false);
         stepCount++;
@@ -33,22 +35,20 @@ public sealed partial class PhysicsWorld
         DeliverContacts();
     }
 
-    /// Static colliders and kinematic bodies follow their nodes; a dynamic body whose node was
+    /// Static colliders whose node moved and kinematic bodies follow their nodes; a dynamic body whose node was
     /// moved by code since the last step is teleported there.
+    // Runs every physics step from the first frame on: compiled fully optimised at once rather than after a slow start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FollowNodes(float dt)
     {
-        foreach (var c in statics)
+        foreach (var node in movedStatics)
         {
-            var node = c.Node;
-            if (node.PoseVersion == c.staticPoseVersion) continue; // most scenery never moves
-            var p = node.Position;
-            var q = node.Rotation;
-            c.staticPoseVersion = node.PoseVersion;
-            if (p == c.staticPosition && q == c.staticRotation) continue;
-            c.staticPosition = p;
-            c.staticRotation = q;
-            Place(c.staticBody!, p, q);
+            node.poseQueued = false;
+            if (node.staticColliders == 0) continue;
+            foreach (var comp in node.GameObject.Components)
+                if (comp is Collider { staticBody: not null } c) FollowStatic(c);
         }
+        movedStatics.Clear();
         float inv = 1f / dt;
         foreach (var rb in bodies)
         {
@@ -89,8 +89,66 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    readonly List<Node> movedStatics = new();
+
+    internal void StaticNodeMoved(Node node)
+    {
+        if (node.poseQueued) return;
+        node.poseQueued = true;
+        movedStatics.Add(node);
+    }
+
+    void FollowStatic(Collider c)
+    {
+        var node = c.Node;
+        if (node.PoseVersion == c.staticPoseVersion) return;
+        var p = node.Position;
+        var q = node.Rotation;
+        c.staticPoseVersion = node.PoseVersion;
+        if (p == c.staticPosition && q == c.staticRotation) return;
+        c.staticPosition = p;
+        c.staticRotation = q;
+        var body = c.staticBody!;
+        if (body.Contacts.Count == 0) Slide(body, p, q);
+        else Place(body, p, q);
+    }
+
+    /// Room the tree leaves around a static that moves with its node: a walking enemy's hit boxes
+    /// are put back into the tree every few steps instead of every step.
+    public const float StaticTreeMargin = 0.15f;
+
+    /// Moves a static that touches nothing, as an animated hit box does every step. Placing it
+    /// would take its shapes out of the tree and put them back with no room around them, every
+    /// step it moves. Here the tree keeps its shapes, with a margin, while they stay within it:
+    /// the tree culls by those bounds and rays, overlaps and contacts test the shapes where they
+    /// are, so every query and contact comes out as before. The static stays awake as a placed
+    /// one does, so it still meets sleeping bodies it moves into.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Slide(RigidBody body, JVector position, JQuaternion orientation)
+    {
+        ref RigidBodyData data = ref body.Data;
+        data.Position = position;
+        data.Orientation = orientation;
+        var tree = world.DynamicTree;
+        foreach (var s in body.Shapes)
+        {
+            s.UpdateWorldBoundingBox();
+            if (tree.Nodes[((IDynamicTreeProxy)s).NodePtr].ExpandedBox.Contains(s.WorldBoundingBox)) continue;
+            if (s is ColliderShape shape)
+            {
+                shape.TreeMargin = StaticTreeMargin;
+                tree.Update(shape);
+                shape.TreeMargin = 0f;
+                shape.UpdateWorldBoundingBox();
+            }
+            else tree.Update(s);
+        }
+        body.SetActivationState(true);
+    }
+
     /// Dynamic bodies write their poses to their nodes, parents before children so a moved parent
     /// does not drag an already placed child.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void DriveNodes()
     {
         syncOrder.Clear();
@@ -106,7 +164,18 @@ public sealed partial class PhysicsWorld
             for (var n = rb.Node.Parent; n != null; n = n.Parent) depth++;
             syncOrder.Add((depth, rb));
         }
-        if (syncOrder.Count > 1) syncOrder.Sort(byDepth);
+        // A few dozen bodies, mostly in order already: an insertion sort, stable as well.
+        for (int i = 1; i < syncOrder.Count; i++)
+        {
+            var item = syncOrder[i];
+            int j = i - 1;
+            while (j >= 0 && syncOrder[j].Depth > item.Depth)
+            {
+                syncOrder[j + 1] = syncOrder[j];
+                j--;
+            }
+            syncOrder[j + 1] = item;
+        }
         foreach (var (_, rb) in syncOrder)
         {
             var body = rb.body!;

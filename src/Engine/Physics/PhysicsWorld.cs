@@ -12,23 +12,27 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
 {
     readonly World world;
     readonly LayerFilter filter;
+    readonly PairTableTrim pairTrim;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> statics = new();
     readonly Dictionary<ulong, Collider> byShapeId = new();
     float stepTime = 0.02f;
 
     /// A body (with all it touches and is joined to) below the sleep speeds this long goes to sleep.
-    /// Half a second is well past the top of a bounce; the library's whole second kept settled
-    /// ragdolls simulated for nearly half their fall.
-    public static readonly TimeSpan SleepDelay = TimeSpan.FromSeconds(0.5);
+    /// A body is that slow at the top of a bounce for a few hundredths of a second, so 0.2 s is still
+    /// well past it; the library's whole second kept settled ragdolls simulated for nearly half
+    /// their fall.
+    public static readonly TimeSpan SleepDelay = TimeSpan.FromSeconds(0.2);
 
     public PhysicsWorld()
     {
-        PhysicsWarmUp.Run();
+        PhysicsWarmUp.Run(this);
         world = new World
         {
             SubstepCount = 2,
-            SolverIterations = (solver: 6, relaxation: 4),
+            // Four solver passes per sub-step (there were six) still hold a ragdoll's joints within
+            // 4 cm at its hardest landing and let it come to rest as soon, for less work each step.
+            SolverIterations = (solver: 4, relaxation: 4),
             SolveMode = SolveMode.Regular,
             AllowDeactivation = true,
         };
@@ -36,6 +40,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;
         world.DynamicTree.Filter = filter.TreePair;
+        pairTrim = new PairTableTrim(world.DynamicTree);
         onBeginCollide = OnBeginCollide;
         rayPre = RayPre;
         rayPost = RayPost;
@@ -102,6 +107,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         ApplyMass(rb);
         ApplyMotion(rb);
         ApplyDamping(rb);
+        ApplySleep(rb);
         RefreshBounds(body);
         if (!rb.IsKinematic)
         {
@@ -180,6 +186,13 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         float lin = 1f - 1f / (1f + rb.Drag * dt);
         float ang = 1f - 1f / (1f + rb.AngularDrag * dt);
         rb.body.Damping = (linear: Math.Clamp(lin, 0f, 1f), angular: Math.Clamp(ang, 0f, 1f));
+    }
+
+    internal static void ApplySleep(Rigidbody rb)
+    {
+        if (rb.body == null) return;
+        if (!float.IsFinite(rb.SleepVelocity) || !float.IsFinite(rb.SleepAngularVelocity)) return;
+        rb.body.DeactivationThreshold = (angular: rb.SleepAngularVelocity, linear: rb.SleepVelocity);
     }
 
     /// After a switch between kinematic and dynamic the body's shapes are paired anew in the tree,
@@ -279,6 +292,12 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             last.staticIndex = i;
             statics.RemoveAt(statics.Count - 1);
             c.staticIndex = -1;
+            var node = c.Node;
+            if (--node.staticColliders <= 0)
+            {
+                node.staticColliders = 0;
+                node.staticWatcher = null;
+            }
         }
         c.shape = null;
     }
@@ -319,6 +338,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         c.staticPoseVersion = node.PoseVersion;
         c.staticIndex = statics.Count;
         statics.Add(c);
+        node.staticWatcher = this;
+        node.staticColliders++;
         byShapeId[shape.ShapeId] = c;
     }
 

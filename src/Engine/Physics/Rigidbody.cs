@@ -18,7 +18,11 @@ public sealed class Rigidbody : Component
     float maxAngularVelocity = 7f;
     RigidbodyConstraints constraints;
     bool continuousDetection;
+    float sleepVelocity = DefaultSleepVelocity, sleepAngularVelocity = DefaultSleepAngularVelocity;
     Vector3 velocity, angularVelocity;
+
+    /// The physics library's own sleep speeds (about 0.32 m/s and 0.32 rad/s).
+    public const float DefaultSleepVelocity = 0.3162f, DefaultSleepAngularVelocity = 0.3162f;
 
     [RuntimeState] internal RigidBody? body;
     [RuntimeState] internal readonly List<Collider> colliders = new();
@@ -92,6 +96,21 @@ public sealed class Rigidbody : Component
     {
         get => continuousDetection;
         set { continuousDetection = value; if (body != null) body.EnableCcd = value; }
+    }
+
+    /// A body moving slower than this (m/s) and turning slower than SleepAngularVelocity, together
+    /// with everything it touches or is joined to, for PhysicsWorld.SleepDelay goes to sleep.
+    public float SleepVelocity
+    {
+        get => sleepVelocity;
+        set { sleepVelocity = MathF.Max(0f, value); PhysicsWorld.ApplySleep(this); }
+    }
+
+    /// Turning speed in radians per second below which the body counts as still (see SleepVelocity).
+    public float SleepAngularVelocity
+    {
+        get => sleepAngularVelocity;
+        set { sleepAngularVelocity = MathF.Max(0f, value); PhysicsWorld.ApplySleep(this); }
     }
 
     public Vector3 Velocity

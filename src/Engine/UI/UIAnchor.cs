@@ -44,9 +44,15 @@ public class UIAnchor : Component
     {
         var target = TargetPoint;
         var parent = Node.Parent;
-        if (parent == null) { Node.LocalPosition = new Vector3(target, Node.LocalPosition.Z); return; }
+        if (parent == null) { MoveTo(new Vector3(target, Node.LocalPosition.Z)); return; }
         var (pp, ps) = UIRoot.InRootSpace(parent);
         var local = new Vector2(ps.X == 0 ? 0 : (target.X - pp.X) / ps.X, ps.Y == 0 ? 0 : (target.Y - pp.Y) / ps.Y);
-        Node.LocalPosition = new Vector3(local, Node.LocalPosition.Z);
+        MoveTo(new Vector3(local, Node.LocalPosition.Z));
+    }
+
+    // An anchor mostly stays put: setting the same place would mark the whole panel below it moved.
+    void MoveTo(Vector3 local)
+    {
+        if (Node.LocalPosition != local) Node.LocalPosition = local;
     }
 }

@@ -139,6 +139,9 @@ public static class EnemyContent
         // damped enough that a corpse settles within a couple of seconds
         body.Drag = 1.5f;
         body.AngularDrag = 8f;
+        // The head, a ball, goes on rolling slowly in place long after the rest of the body lies
+        // still; a part turning this slowly counts as at rest.
+        body.SleepAngularVelocity = 1f;
         body.IsKinematic = true;
         // Out of the simulation while the enemy lives: its colliders follow the animation as still
         // scenery for bullets and blasts, and the ragdoll switches the body on at death.

@@ -104,7 +104,12 @@ public sealed partial class Npc_Animation : Component
     /// Stops all animation and removes the driver; the body goes to the ragdoll.
     public void AnimationStop()
     {
-        m_Animation?.Stop();
+        if (m_Animation != null)
+        {
+            m_Animation.Stop();
+            // Nothing plays on a corpse again: its clips need not be looked at every frame.
+            m_Animation.Enabled = false;
+        }
         m_Animation = null;
         animationState = null;
         Destroy(this);

@@ -33,24 +33,34 @@ public sealed class RagdollHandler : Component
         {
             var body = part == null ? null : part.r_Rigidbody ?? part.GetComponent<Rigidbody>();
             if (body == null) continue;
-            if (b_RegDol) body.Enabled = true;
-            body.IsKinematic = !b_RegDol;
-            if (!body.IsKinematic) body.Velocity = v_Velosity;
+            var joint = body.GetComponent<CharacterJoint>();
+            if (b_RegDol)
+            {
+                // Dynamic and on its layer before it comes on, the body joins the simulation once.
+                // A falling body lands on the scenery.
+                body.IsKinematic = false;
+                body.GameObject.Layer = GameLayers.Ragdoll;
+                body.Enabled = true;
+                body.Velocity = v_Velosity;
+                if (joint != null) joint.Enabled = true;
+                continue;
+            }
             // Joints hold only a falling body together: between kinematic parts, alive or frozen,
             // they would cost every physics step and do nothing.
-            var joint = body.GetComponent<CharacterJoint>();
-            if (joint != null) joint.Enabled = b_RegDol;
-            // A falling body lands on the scenery; one at rest touches nothing, so a level full of
-            // corpses costs the physics no contacts.
-            if (b_RegDol) body.GameObject.Layer = GameLayers.Ragdoll;
-            else if (resting)
+            if (joint != null) joint.Enabled = false;
+            if (resting)
             {
-                // At rest the corpse leaves the simulation: still kinematic, its colliders stay
-                // in place for bullets and blasts as still scenery.
-                body.GameObject.Layer = GameLayers.Corpse;
+                // At rest the corpse leaves the simulation (first, so the parts are not switched
+                // over inside it on the way out): its colliders stay in place for bullets and
+                // blasts as still scenery that touches nothing, so a level full of corpses costs
+                // the physics no contacts.
                 body.Enabled = false;
+                body.GameObject.Layer = GameLayers.Corpse;
             }
+            body.IsKinematic = true;
         }
+        // A corpse at rest has nothing left to watch for.
+        if (resting) Enabled = false;
         if (PelvisRigidbodies != null && !PelvisRigidbodies.IsKinematic) PelvisRigidbodies.Velocity = v_Velosity * 2.1f;
     }
 

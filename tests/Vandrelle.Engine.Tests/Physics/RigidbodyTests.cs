@@ -177,4 +177,25 @@ public sealed class RigidbodyTests : PhysicsFixture
         Assert.False(rb.IsSleeping);
 
     }
+
+    [Theory]
+    [InlineData("drifting", 0f, 0f, false)]
+    [InlineData("drifting", 0.6f, 0f, true)]
+    [InlineData("spinning", 0f, 0f, false)]
+    [InlineData("spinning", 0f, 1f, true)]
+    public void ABodySleepsOnceItMovesSlowerThanItsOwnSleepSpeeds(string motion, float sleepVelocity, float sleepAngularVelocity, bool sleeps)
+    {
+        World.Gravity = Vector3.Zero;
+        var rb = PhysicsScenes.Ball(Vector3.Zero, 0.2f).GetComponent<Rigidbody>()!;
+        rb.AngularDrag = 0f;
+        if (sleepVelocity > 0f) rb.SleepVelocity = sleepVelocity;
+        if (sleepAngularVelocity > 0f) rb.SleepAngularVelocity = sleepAngularVelocity;
+        if (motion == "drifting") rb.Velocity = new Vector3(0.45f, 0f, 0f);
+        else rb.AngularVelocity = new Vector3(0f, 0.7f, 0f);
+        Host.Step(3);
+        Assert.False(rb.IsSleeping);
+        // Asleep within a little more than the sleep delay, or never with the library's own speeds.
+        bool slept = Host.StepUntil(() => rb.IsSleeping, (int)(60 * (PhysicsWorld.SleepDelay.TotalSeconds + 0.5)));
+        Assert.Equal(sleeps, slept);
+    }
 }

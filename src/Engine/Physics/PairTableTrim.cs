@@ -1,0 +1,44 @@
+using System.Numerics;
+using System.Reflection;
+using Jitter2.Collision;
+
+namespace Vandrelle.Engine;
+
+/// Keeps the broadphase's table of candidate pairs small. The library never lets that table shrink
+/// below 16 384 slots and walks every slot each step to find the pairs in it: with the few dozen
+/// pairs a level holds, that walk alone cost about half of a step. The table is an open-addressed
+/// hash set, so any power of two that leaves it at most a quarter full works; when the pairs
+/// outgrow it the library enlarges it again by itself.
+internal sealed class PairTableTrim
+{
+    /// Fewest slots kept: room for a few hundred pairs before the library has to grow the table.
+    public const int MinimumSlots = 1024;
+
+    static readonly FieldInfo? tableField = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
+    static readonly MethodInfo? resize = tableField?.FieldType.GetMethod("Resize", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(int)]);
+
+    readonly DynamicTree tree;
+    readonly object?[] args = new object?[1];
+
+    public PairTableTrim(DynamicTree tree) => this.tree = tree;
+
+    /// False when this version of the library does not have the table where it is looked for; the
+    /// step then simply walks the full table.
+    public static bool Supported => resize != null;
+
+    /// The slots wanted for this many pairs.
+    public static int SlotsFor(int pairs) => (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(MinimumSlots, pairs * 4));
+
+    /// Between steps: shrinks the table when it is far larger than its pairs need.
+    public void Run()
+    {
+        if (resize == null) return;
+        var (slots, count) = tree.HashSetInfo;
+        int wanted = SlotsFor(count);
+        if (slots <= wanted) return;
+        var table = tableField!.GetValue(tree);
+        if (table == null) return;
+        args[0] = wanted;
+        resize.Invoke(table, args);
+    }
+}
