@@ -13,6 +13,7 @@ public sealed class CommandLine
     public bool BenchStreet { get; private set; }
     public string? TourDir { get; private set; }
     public bool PlayLevel { get; private set; }
+    public int Runs { get; private set; } = 1;
     public bool Help { get; private set; }
     public int Seed { get; private set; } = Environment.TickCount;
     public int Width { get; private set; } = 1280;
@@ -29,6 +30,7 @@ public sealed class CommandLine
           --bench-street      fly through the test street instead (the renderer's own benchmark)
           --tour DIR          play the first level with the bot and save pictures of its moments in DIR
           --play-level        with --headless: play one auto-tuned level and print its figures
+          --runs N            with --play-level: play it N times in one process (later runs are warm)
           --size WxH          window size (default 1280x720)
           --help              show this text
         """;
@@ -47,6 +49,7 @@ public sealed class CommandLine
                 case "--bench-street": c.BenchStreet = true; break;
                 case "--play-level": c.PlayLevel = true; break;
                 case "--help" or "-h": c.Help = true; break;
+                case "--runs": c.Runs = PositiveInt(a, Value(args, ref i)); break;
                 case "--frames": c.Frames = PositiveInt(a, Value(args, ref i)); break;
                 case "--seed": c.Seed = Int(a, Value(args, ref i)); break;
                 case "--profile-dir": c.ProfileDir = Value(args, ref i); break;

@@ -33,7 +33,11 @@ public static class Program
                 Console.Error.WriteLine("error: --headless draws nothing, so it cannot take --screenshot or --bench");
                 return 2;
             }
-            return options.PlayLevel ? HeadlessLevelRun.Run(options) : HeadlessRun.Run(options);
+            if (!options.PlayLevel) return HeadlessRun.Run(options);
+            int code = 0;
+            // the same level again in the same process: the first run includes the runtime's start-up costs
+            for (int run = 0; run < options.Runs && code == 0; run++) code = HeadlessLevelRun.Run(options);
+            return code;
         }
 
         var window = WindowHost.TryOpen(options.Width, options.Height, "Vandrelle", out var error);

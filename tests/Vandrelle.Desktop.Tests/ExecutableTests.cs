@@ -90,4 +90,17 @@ public sealed class ExecutableTests
         Assert.Equal(2, code);
         Assert.Contains("--headless", err);
     }
+
+    [Fact]
+    public void A_headless_level_played_twice_in_one_process_plays_out_the_same_both_times()
+    {
+        // a second runtime in the same process must not inherit anything from the first
+        var (code, output, err) = Run(null, "--headless", "--play-level", "--seed", "5", "--runs", "2");
+        Assert.True(code == 0, err);
+        var runs = output.Split('\n').Where(l => l.StartsWith("level:", StringComparison.Ordinal))
+            .Select(l => l[..l.IndexOf(" of game time", StringComparison.Ordinal)]).ToArray();
+        Assert.Equal(2, runs.Length);
+        Assert.Contains("70 enemies, won", runs[0]);
+        Assert.Equal(runs[0], runs[1]);
+    }
 }
