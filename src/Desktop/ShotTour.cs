@@ -44,7 +44,15 @@ internal static class ShotTour
                     if (firstDeadFrame < 0) firstDeadFrame = frame;
                     if (frame - firstDeadFrame == 24) { shot = "3-ragdoll"; step = Step.Rocket; }
                     break;
-                case Step.Rocket when gp != null && bot.Target is { bDead: false } && frame - firstDeadFrame > 60:
+                // the bot may finish a level before the moment comes: the tour goes on into the next
+                case Step.Ragdoll or Step.Rocket when LevelBench.PressOn():
+                    break;
+                case Step.Explosion when LevelHandler.instace?.en_LevelHandlerState != enumLevelHandlerState.LEVEL_PLAY && GameObject.Find("Explosion") == null:
+                    if (gp != null) gp.b_ActiveExterminator = false;
+                    step = Step.Rocket;
+                    break;
+                case Step.Rocket when gp != null && bot.Target is { bDead: false } && frame - firstDeadFrame > 60
+                    && LevelHandler.instace?.en_LevelHandlerState == enumLevelHandlerState.LEVEL_PLAY:
                     bot.FireRange = float.PositiveInfinity;
                     gp.b_ActiveExterminator = true;
                     step = Step.Explosion;
