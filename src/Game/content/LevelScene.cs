@@ -41,7 +41,7 @@ public static class LevelScene
         level.b_EnemyLifeCorrection = true;
         level.b_UsingBonusLevel = true;
         level.i_BonusLevelStep = 9;
-        level.lm_FpsRayCast = LayerMask.Of(GameLayers.Scenery, GameLayers.Door, GameLayers.Enemy, GameLayers.Ragdoll, GameLayers.Corpse);
+        level.lm_FpsRayCast = LayerMask.Of(GameLayers.Scenery, GameLayers.Door, GameLayers.Enemy, GameLayers.Ragdoll, GameLayers.Corpse, GameLayers.Props);
         foreach (var sky in SkyMaterials.List) level.m_SkyMaterialList.Add(sky);
         level.c_ColorDay = new Color(0.85f, 0.85f, 0.8f);
         level.c_ColorBunker = new Color(0.35f, 0.35f, 0.4f);
