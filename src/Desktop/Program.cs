@@ -26,6 +26,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // no window and no sound device: it only writes files
+        if (options.ExportSoundsDir != null) return SoundExport.Run(options);
         if (options.Headless)
         {
             if (options.ScreenshotFile != null || options.Bench)
