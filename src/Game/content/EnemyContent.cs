@@ -66,6 +66,7 @@ public static class EnemyContent
             piece.SetActive(false);
         }
 
+        root.AddComponent<Npc_AttackDirect>();
         var npc = root.AddComponent<Npc_NavMesh>();
         npc.fLifePoints = life;
         npc.en_Npc_Replacement = slot;

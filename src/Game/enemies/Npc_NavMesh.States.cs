@@ -9,6 +9,7 @@ public sealed partial class Npc_NavMesh
     protected override void Update()
     {
         if (b_HealthBarUsed) m_HealthBarComp?.HealthBar_Update();
+        m_NpcAttackDirect?.AttackDirect_Update();
         switch (en_ZombiesAiState)
         {
             case enum_ZombiesAiState.ZOMBIES_AI_SPAWN: UpdateSpawn(); break;
@@ -102,6 +103,8 @@ public sealed partial class Npc_NavMesh
         {
             m_PlayerTarget?.GetDemage(fDemagePoints, HitSource);
             fAttackTime = now + 1000f;
+            var gp = GameParameter.instace;
+            if (m_NpcAttackDirect != null && gp != null) m_NpcAttackDirect.ReportBlow(gp);
         }
         if (m_NpcAnimation != null && m_NpcAnimation.bFreeForAttack && !bDead)
         {
