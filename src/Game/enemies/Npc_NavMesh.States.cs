@@ -172,7 +172,7 @@ public sealed partial class Npc_NavMesh
             ExplodeDeatFlesh();
             i_ExplodeEarnCoins = (int)((LevelHandler.instace?.f_AllEnemyCoinsCorrect ?? 1f) * i_ExplodeEarnCoins);
             var gp = GameParameter.instace;
-            if (gp != null) gp.i_EarnCoin += i_ExplodeEarnCoins;
+            if (gp != null) gp.i_EarnCoin = Coins.Add(gp.i_EarnCoin, i_ExplodeEarnCoins);
         }
         en_ZombiesAiState = enum_ZombiesAiState.ZOMBIES_AI_DISABLE;
     }
