@@ -13,6 +13,7 @@ public sealed class CommandLine
     public bool BenchStreet { get; private set; }
     public string? TourDir { get; private set; }
     public string? ExportSoundsDir { get; private set; }
+    public string? GalleryFile { get; private set; }
     public bool PlayLevel { get; private set; }
     public int Runs { get; private set; } = 1;
     public bool Help { get; private set; }
@@ -33,6 +34,7 @@ public sealed class CommandLine
           --play-level        with --headless: play one auto-tuned level and print its figures
           --runs N            with --play-level: play it N times in one process (later runs are warm)
           --export-sounds DIR write every clip and track as WAV, and a 10 s mix of play, into DIR
+          --gallery FILE      save a PNG of every enemy kind side by side, labelled, lit as in a level
           --size WxH          window size (default 1280x720)
           --help              show this text
         """;
@@ -42,7 +44,7 @@ public sealed class CommandLine
     readonly HashSet<string> given = new(StringComparer.Ordinal);
 
     /// Options that choose what the run does; at most one of them goes on a command line.
-    static readonly string[] RunModes = ["--bench", "--bench-street", "--tour", "--screenshot", "--play-level"];
+    static readonly string[] RunModes = ["--bench", "--bench-street", "--tour", "--screenshot", "--play-level", "--gallery"];
 
     /// Where each option makes sense: an option given where it would be ignored is refused with the
     /// reason, rather than dropped without a word. One line per option.
@@ -56,6 +58,7 @@ public sealed class CommandLine
         ("--bench", c => !c.Headless, "needs a window, so it does not go with --headless"),
         ("--bench-street", c => !c.Headless, "needs a window, so it does not go with --headless"),
         ("--tour", c => !c.Headless, "needs a window, so it does not go with --headless"),
+        ("--gallery", c => !c.Headless, "needs a window, so it does not go with --headless"),
         ("--size", c => !c.Headless, "sets the window, which --headless does not open"),
         ("--seed", c => !c.BenchStreet, "does not go with --bench-street, whose street is always the same"),
         ("--profile-dir", c => !c.BenchStreet, "does not go with --bench-street, which keeps no profile"),
@@ -83,6 +86,7 @@ public sealed class CommandLine
                 case "--screenshot": c.ScreenshotFile = Value(args, ref i); break;
                 case "--tour": c.TourDir = Value(args, ref i); break;
                 case "--export-sounds": c.ExportSoundsDir = Value(args, ref i); break;
+                case "--gallery": c.GalleryFile = Value(args, ref i); break;
                 case "--size": (c.Width, c.Height) = Size(a, Value(args, ref i)); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

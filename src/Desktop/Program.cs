@@ -47,6 +47,7 @@ public static class Program
         {
             try
             {
+                if (options.GalleryFile != null) return Gallery.Run(window, options);
                 return options.Bench ? LevelBench.Run(window, options) : options.BenchStreet ? Bench.Run(window, options) : options.TourDir != null ? ShotTour.Run(window, options) : GameLoop.Run(window, options);
             }
             catch (Exception e)

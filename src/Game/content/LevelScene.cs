@@ -16,13 +16,18 @@ public static class LevelScene
     /// Built once per process: templates live outside every scene and are shared by the runs.
     public static IReadOnlyList<GameObject> Levels => levels ??= BuildLevels();
     public static GameObject Walker => walker ??= EnemyContent.BuildWalker();
-    public static GameObject BonusLevel => bonusLevel ??= PlaygroundContent.Build("Street_Bonus", new[] { Walker, Walker }, bonus: true);
+    public static GameObject BonusLevel => bonusLevel ??= PlaygroundContent.Build("Street_Bonus", new[] { ZombieKinds.Template(ZombieKindId.Drinker), ZombieKinds.Template(ZombieKindId.Chicken) }, bonus: true);
 
     static List<GameObject> BuildLevels()
     {
         var list = new List<GameObject>();
         for (int i = 0; i < TemplateCount; i++)
-            list.Add(PlaygroundContent.Build($"Street_{i:00}", new[] { Walker }, enemyCount: 6 + i / 4));
+        {
+            var kinds = ZombieKinds.MixForLevel(i).Select(ZombieKinds.Template).ToList();
+            var t = PlaygroundContent.Build($"Street_{i:00}", kinds, enemyCount: 6 + i / 4);
+            t.GetComponent<Npc_Replace>()!.m_NpcPrefabReplaceList.AddRange(ZombieKinds.ReplacementTemplates());
+            list.Add(t);
+        }
         return list;
     }
 

@@ -148,7 +148,8 @@ public sealed partial class Npc_NavMesh
         if (muzzle == null) return;
         var door = m_PlayerTarget?.t_Transform;
         var aim = (door?.Position ?? Node.Position) + new Vector3(0f, 1f, 0f);
-        var d = aim - Node.Position;
+        // Aimed from the muzzle: from the feet, a shot leaving a raised gun would pass over a low door.
+        var d = aim - muzzle.Position;
         float len = d.Length();
         var direction = len > 0.00001f ? d / len : Vector3.Zero;
         var shot = Instantiate(m_Shot, muzzle.Position, Quaternion.Identity);

@@ -44,6 +44,8 @@ public sealed class PropsArmor : Component
     public List<enumSoundType> en_HitSoundFx = new();
     public List<enumSoundType> en_DestoySoundFx = new();
     public List<enumSoundType> en_ExplodeSoundFx = new();
+    /// A blast set off when this breaks, as a rocket's would: it also breaks props around.
+    public Explosive? m_Explosive;
 
     bool started;
 
@@ -126,6 +128,11 @@ public sealed class PropsArmor : Component
             if (level != null) piece.Node.SetParent(level);
             if (b_PhysicExplosion) piece.AddExplosionForce(fExplosionForce, centre, fExplosionRadius, 3f, ForceMode.Impulse);
             if (b_HideFallOffDebris) piece.GetComponent<PropsParts>()?.HidePropsParts();
+        }
+        if (m_Explosive != null)
+        {
+            m_Explosive.Node.SetParent(level);
+            m_Explosive.Explode();
         }
         if (!b_Explosive) return;
         LevelHandler.instace?.m_PlayGround_Com?.m_FirstPersonController?.m_Camera?.ShakeCamera();

@@ -52,4 +52,17 @@ public static class ZombieKinds
     /// The stronger kinds by replacement slot, as a playground's replacement list wants them.
     public static IEnumerable<GameObject> ReplacementTemplates() =>
         new[] { ZombieKindId.Shahid, ZombieKindId.MaskShield, ZombieKindId.Bloater }.Select(Template);
+
+    /// The kinds a level of the given index sends, until a level table names its own: the roster
+    /// grows a kind every level or two, the tank from the ninth on.
+    public static IReadOnlyList<ZombieKindId> MixForLevel(int level)
+    {
+        ZombieKindId[] order =
+        {
+            ZombieKindId.Drinker, ZombieKindId.Medic, ZombieKindId.Chicken, ZombieKindId.Soldier, ZombieKindId.Mask,
+            ZombieKindId.Fat, ZombieKindId.Gunner, ZombieKindId.Monster, ZombieKindId.Tank,
+        };
+        int n = Math.Clamp(2 + level, 2, order.Length);
+        return order[..n];
+    }
 }
