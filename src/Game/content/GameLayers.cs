@@ -36,5 +36,7 @@ public static class GameLayers
         // its own kind or at loose pieces
         Physics.IgnoreLayerCollision(EnemyShot, EnemyShot);
         Physics.IgnoreLayerCollision(EnemyShot, PlayerLayers.Debris);
+        // loose pieces of the barricade fall through the door's own collider to the street
+        Physics.IgnoreLayerCollision(PlayerLayers.Debris, Door);
     }
 }

@@ -64,7 +64,8 @@ public sealed class Npc_EnemyBullet : Component
         }
         if (m_HitFx != null)
         {
-            var fx = Instantiate(m_HitFx, point, Quaternion.Identity);
+            // beside the projectile, in the level: it goes with the level if that ends first
+            var fx = Instantiate(m_HitFx, point, Quaternion.Identity, Node.Parent);
             fx.Node.LocalScale = v_HitFxScale;
         }
         other.GetComponentInParent<Destroyable>()?.GetDemage(fExplosionDemage);

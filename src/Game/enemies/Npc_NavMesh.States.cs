@@ -152,7 +152,8 @@ public sealed partial class Npc_NavMesh
         var d = aim - muzzle.Position;
         float len = d.Length();
         var direction = len > 0.00001f ? d / len : Vector3.Zero;
-        var shot = Instantiate(m_Shot, muzzle.Position, Quaternion.Identity);
+        // kept in the level, so a shot still in flight when the level ends goes with it
+        var shot = Instantiate(m_Shot, muzzle.Position, Quaternion.Identity, FallOffPieces.PlaygroundNode);
         shot.GetComponent<Npc_EnemyBullet>()?.SetVelocity(direction);
     }
 

@@ -187,7 +187,7 @@ public static class ZombieGear
             for (int x = 0; x < 2; x++)
             {
                 var mesh = new MeshBuilder().At(Vector3.Zero, null, glass * (0.9f + 0.1f * ((x + y) % 2))).Box(Vector3.Zero, pane)
-                    .At(new Vector3(0f, pane.Y * 0.5f, 0f), null, new Color(0.15f, 0.15f, 0.17f)).Box(Vector3.Zero, new Vector3(pane.X, 0.02f, 0.045f)).Build("ShieldPane");
+                    .Build("ShieldPane");
                 Piece(shield, spine, $"Pane{y}{x}", new Vector3(0.05f + (x - 0.5f) * 0.31f, -0.18f + y * 0.3f, 0.34f * g + 0.03f), Vector3.Zero, mesh, pane, glass);
             }
         npc.m_PropsArmor = shield;

@@ -8,7 +8,7 @@ public static class ZombieKinds
     public static readonly IReadOnlyList<ZombieKind> Table = new ZombieKind[]
     {
         new() { Id = ZombieKindId.Drinker, Type = Npc_Type.NPC_ZOMBIE_DRINKER, SwapSlot = enum_Npc_Replacement.NPC_ZOMBIE_SHAHID,
-            Life = 100f, Walk = 1.4f, Run = 3.0f, Damage = 8f, Coins = 10 },
+            Life = 100f, Walk = 1.5f, Run = 3.1f, Damage = 10f, Coins = 10 },
         new() { Id = ZombieKindId.Medic, Type = Npc_Type.NPC_ZOMBIE_MEDIC,
             Life = 90f, Walk = 1.8f, Run = 3.6f, Damage = 8f, Coins = 12 },
         new() { Id = ZombieKindId.Soldier, Type = Npc_Type.NPC_ZOMBIE_SOLDIER,
@@ -53,8 +53,8 @@ public static class ZombieKinds
     public static IEnumerable<GameObject> ReplacementTemplates() =>
         new[] { ZombieKindId.Shahid, ZombieKindId.MaskShield, ZombieKindId.Bloater }.Select(Template);
 
-    /// The kinds a level of the given index sends, until a level table names its own: the roster
-    /// grows a kind every level or two, the tank from the ninth on.
+    /// The kinds the level template of the given index sends, until a level table names its own: the
+    /// first level played (index 1) sends drinkers only, each after it one kind more, the tank from 9 on.
     public static IReadOnlyList<ZombieKindId> MixForLevel(int level)
     {
         ZombieKindId[] order =
@@ -62,7 +62,7 @@ public static class ZombieKinds
             ZombieKindId.Drinker, ZombieKindId.Medic, ZombieKindId.Chicken, ZombieKindId.Soldier, ZombieKindId.Mask,
             ZombieKindId.Fat, ZombieKindId.Gunner, ZombieKindId.Monster, ZombieKindId.Tank,
         };
-        int n = Math.Clamp(2 + level, 2, order.Length);
+        int n = Math.Clamp(level, 1, order.Length);
         return order[..n];
     }
 }
