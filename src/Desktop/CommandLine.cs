@@ -14,6 +14,9 @@ public sealed class CommandLine
     public string? TourDir { get; private set; }
     public bool PlayLevel { get; private set; }
     public int Runs { get; private set; } = 1;
+    public int? Level { get; private set; }
+    public bool Bonus { get; private set; }
+    public float PlaySeconds { get; private set; }
     public bool Help { get; private set; }
     public int Seed { get; private set; } = Environment.TickCount;
     public int Width { get; private set; } = 1280;
@@ -31,6 +34,9 @@ public sealed class CommandLine
           --tour DIR          play the first level with the bot and save pictures of its moments in DIR
           --play-level        with --headless: play one auto-tuned level and print its figures
           --runs N            with --play-level: play it N times in one process (later runs are warm)
+          --level N           start at level N, on a throwaway profile unless --profile-dir is given
+          --bonus             with --level: start at the bonus level that comes at level N
+          --play-seconds S    with --screenshot: the bot plays S seconds of game time before the picture
           --size WxH          window size (default 1280x720)
           --help              show this text
         """;
@@ -56,11 +62,19 @@ public sealed class CommandLine
                 case "--screenshot": c.ScreenshotFile = Value(args, ref i); break;
                 case "--tour": c.TourDir = Value(args, ref i); break;
                 case "--size": (c.Width, c.Height) = Size(a, Value(args, ref i)); break;
+                case "--level": c.Level = PositiveInt(a, Value(args, ref i)); break;
+                case "--bonus": c.Bonus = true; break;
+                case "--play-seconds": c.PlaySeconds = Seconds(a, Value(args, ref i)); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
+        if (c.Bonus && c.Level == null) throw new ArgumentException("--bonus needs --level");
         return c;
     }
+
+    static float Seconds(string option, string s) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= 0f && v <= 600f
+            ? v : throw new ArgumentException($"{option} needs seconds between 0 and 600, not '{s}'");
 
     static string Value(IReadOnlyList<string> args, ref int i)
     {

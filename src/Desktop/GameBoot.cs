@@ -8,9 +8,13 @@ public static class GameBoot
 {
     public static Runtime Start(CommandLine options)
     {
-        var runtime = Runtime.Create(new RuntimeOptions { Seed = options.Seed, DataFolder = options.ProfileDir, LogToFile = true });
+        // a chosen level is for looking: it plays on a throwaway profile unless a folder is given
+        bool throwaway = options.Level != null && options.ProfileDir == null;
+        var runtime = Runtime.Create(new RuntimeOptions { Seed = options.Seed, DataFolder = options.ProfileDir, LogToFile = !throwaway, InMemoryPrefs = throwaway });
         Log.Info($"Vandrelle {runtime.Device.AppVersion}; profile and log in {runtime.DataFolder}.");
         GameStatics.Reset();
+        LevelChoice.StartAt = options.Level;
+        LevelChoice.Bonus = options.Bonus;
         // the sounds are made on the worker threads while the first scenes come up
         _ = Task.Run(SoundLibrary.WarmUp);
         GameScenes.Boot(runtime);
