@@ -40,6 +40,8 @@ public static class LevelScene
         level.b_EnemyLifeCorrection = true;
         level.b_UsingBonusLevel = true;
         level.i_BonusLevelStep = 9;
+        // the results lead to the level map, and the map on to the card panel
+        level.b_UseTheMap = true;
         level.lm_FpsRayCast = LayerMask.Of(GameLayers.Scenery, GameLayers.Door, GameLayers.Enemy, GameLayers.Ragdoll, GameLayers.Corpse);
         foreach (var sky in SkyMaterials.List) level.m_SkyMaterialList.Add(sky);
         level.c_ColorDay = new Color(0.62f, 0.64f, 0.66f);
