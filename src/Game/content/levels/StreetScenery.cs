@@ -14,7 +14,7 @@ public static class StreetScenery
     static readonly Material Post = new("Props");
     static readonly Material Paint = new(new Color(0.95f, 0.92f, 0.8f), "RoadPaint");
     static readonly Dictionary<(float, int), Material> facades = new();
-    static readonly Dictionary<float, Mesh> grounds = new();
+    static readonly Dictionary<float, Mesh[]> grounds = new();
 
     public const int HousesPerSide = 9;
     public const float HouseSpacing = 10f;
@@ -23,7 +23,8 @@ public static class StreetScenery
     {
         var scenery = new GameObject("Scenery", root.Node) { Layer = GameLayers.Scenery };
         float half = layout.Half;
-        LevelPieces.Look(scenery, Ground(half), new Material(Color.White, "StreetGround"), Vector3.Zero, Vector3.One);
+        var plain = new Material(Color.White, "StreetGround");
+        foreach (var mesh in Ground(half)) LevelPieces.Look(scenery, mesh, plain, Vector3.Zero, Vector3.One);
         for (int i = 0; i < 12; i++)
             LevelPieces.Look(scenery, ProceduralMeshes.Box, Paint, new Vector3(0f, 0.02f, 3f + i * 8f), new Vector3(0.22f, 0.02f, 3f));
 
@@ -89,23 +90,25 @@ public static class StreetScenery
         return m;
     }
 
-    /// Road, kerbs and pavements as one subdivided mesh, so lamp light and fog fall smoothly on it.
-    static Mesh Ground(float half)
+    /// Road with its kerbs, the pavements, and the grass beyond, each a subdivided mesh so lamp
+    /// light and fog fall smoothly on them (three meshes keep each within a prop's vertex budget).
+    static Mesh[] Ground(float half)
     {
-        if (grounds.TryGetValue(half, out var mesh)) return mesh;
+        if (grounds.TryGetValue(half, out var meshes)) return meshes;
         float road = half - 2.2f;
-        var b = new MeshBuilder { Color = new Color(0.22f, 0.23f, 0.25f) };
-        b.Grid(new Vector3(0f, -0.04f, 50f), new Vector2(road * 2f, 180f), 3, 45);
-        b.Color = new Color(0.58f, 0.56f, 0.52f);
+        var r = new MeshBuilder { Color = new Color(0.22f, 0.23f, 0.25f) };
+        r.Grid(new Vector3(0f, -0.04f, 50f), new Vector2(road * 2f, 180f), 3, 45);
+        r.Color = new Color(0.58f, 0.56f, 0.52f);
+        var p = new MeshBuilder { Color = new Color(0.58f, 0.56f, 0.52f) };
         for (int s = -1; s <= 1; s += 2)
         {
-            b.Grid(new Vector3(s * (road + 6f), 0.05f, 50f), new Vector2(12f, 180f), 3, 45);
-            b.Box(new Vector3(s * road, 0.03f, 50f), new Vector3(0.14f, 0.1f, 180f));
+            p.Grid(new Vector3(s * (road + 6f), 0.05f, 50f), new Vector2(12f, 180f), 3, 45);
+            r.Box(new Vector3(s * road, 0.03f, 50f), new Vector3(0.14f, 0.1f, 180f));
         }
-        b.Color = new Color(0.34f, 0.4f, 0.3f);
-        b.Grid(new Vector3(0f, -0.06f, 50f), new Vector2(2f * half + 90f, 200f), 4, 10);
-        mesh = b.Build("Street ground " + half);
-        grounds[half] = mesh;
-        return mesh;
+        var g = new MeshBuilder { Color = new Color(0.34f, 0.4f, 0.3f) };
+        g.Grid(new Vector3(0f, -0.06f, 50f), new Vector2(2f * half + 90f, 200f), 4, 10);
+        meshes = [r.Build("Road " + half), p.Build("Pavements " + half), g.Build("Verges " + half)];
+        grounds[half] = meshes;
+        return meshes;
     }
 }
