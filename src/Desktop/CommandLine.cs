@@ -12,6 +12,7 @@ public sealed class CommandLine
     public bool Bench { get; private set; }
     public bool BenchStreet { get; private set; }
     public string? TourDir { get; private set; }
+    public string? ServicesFile { get; private set; }
     public bool PlayLevel { get; private set; }
     public int Runs { get; private set; } = 1;
     public bool Help { get; private set; }
@@ -31,6 +32,7 @@ public sealed class CommandLine
           --tour DIR          play the first level with the bot and save pictures of its moments in DIR
           --play-level        with --headless: play one auto-tuned level and print its figures
           --runs N            with --play-level: play it N times in one process (later runs are warm)
+          --services FILE     advert, analytics and remote-configuration settings (default: services.json in the profile folder)
           --size WxH          window size (default 1280x720)
           --help              show this text
         """;
@@ -55,6 +57,7 @@ public sealed class CommandLine
                 case "--profile-dir": c.ProfileDir = Value(args, ref i); break;
                 case "--screenshot": c.ScreenshotFile = Value(args, ref i); break;
                 case "--tour": c.TourDir = Value(args, ref i); break;
+                case "--services": c.ServicesFile = Value(args, ref i); break;
                 case "--size": (c.Width, c.Height) = Size(a, Value(args, ref i)); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }

@@ -153,10 +153,12 @@ public sealed class HouseAdNetwork : IAdNetwork
 
     void Show(HouseAdKind kind, UnitLoad unit, AdUnitEvents events, string unitId)
     {
+        // the callbacks of a show come on a later frame, never inside the caller's request
         if (Showing != HouseAdKind.None || !unit.Ready || Settings.Failure == HouseAdFailure.display)
         {
+            string why = Showing != HouseAdKind.None ? "another advert is on screen" : !unit.Ready ? "no advert loaded" : "display failure set in the settings";
             unit.Ready = false;
-            events.RaiseDisplayFailed(unitId, Showing != HouseAdKind.None ? "another advert is on screen" : "no advert loaded");
+            MainThread.Post(() => events.RaiseDisplayFailed(unitId, why));
             return;
         }
         unit.Ready = false;
@@ -166,8 +168,12 @@ public sealed class HouseAdNetwork : IAdNetwork
         RewardEarned = false;
         PromoSeed = (int)random.NextUInt();
         RewardedLength = kind == HouseAdKind.Rewarded ? random.Range(Settings.RewardedMinSeconds, Settings.RewardedMaxSeconds) : 0f;
-        events.RaiseDisplayed(unitId);
-        events.RaiseRevenuePaid(unitId, new AdInfo(NetworkName, unitId, kind == HouseAdKind.Rewarded ? "REWARDED" : "INTER", Settings.Revenue));
+        var paid = new AdInfo(NetworkName, unitId, kind == HouseAdKind.Rewarded ? "REWARDED" : "INTER", Settings.Revenue);
+        MainThread.Post(() =>
+        {
+            events.RaiseDisplayed(unitId);
+            events.RaiseRevenuePaid(unitId, paid);
+        });
     }
 
     sealed class UnitLoad

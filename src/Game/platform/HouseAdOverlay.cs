@@ -37,7 +37,7 @@ public sealed class HouseAdOverlay : Component
         }
         var go = new GameObject("HouseAdverts");
         GameObject.DontDestroyOnLoad(go);
-        go.AddComponent<UIRoot>();
+        // no UI root of its own: the game's panels look theirs up, and a tree without one is centred anyway
         go.AddComponent<UIPanel>().Depth = PanelDepth;
         instance = go.AddComponent<HouseAdOverlay>();
         instance.m_Network = network;

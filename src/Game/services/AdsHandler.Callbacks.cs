@@ -63,7 +63,8 @@ public sealed partial class AdsHandler
         {
             LoadRewardedAd();
             HideBlackScreen();
-            if (en_RewardedState != enum_RewardedState.REWARD_CONFIRM) en_RewardedState = enum_RewardedState.REWARD_FAILURE;
+            // closed before the reward; a reward already taken by its screen leaves nothing to report
+            if (en_RewardedState == enum_RewardedState.REWARD_WAIT) en_RewardedState = enum_RewardedState.REWARD_FAILURE;
         };
         u.RevenuePaid += OnAdRevenuePaid;
         LoadRewardedAd();
