@@ -15,6 +15,7 @@ public static class GameBoot
         GameStatics.Reset();
         LevelChoice.StartAt = options.Level;
         LevelChoice.Bonus = options.Bonus;
+        if (options.ServicesFile != null) ServiceSettings.Current = ServiceSettings.LoadFile(options.ServicesFile);
         // the sounds are made on the worker threads while the first scenes come up
         _ = Task.Run(SoundLibrary.WarmUp);
         GameScenes.Boot(runtime);
