@@ -31,7 +31,7 @@ internal static class GameLoop
         window.Adaptive = !screenshot && Environment.GetEnvironmentVariable("VANDRELLE_ADAPTIVE_SCALE") == "1";
         int frames = 0, gameFrames = 0;
         int result = 0;
-        var overlay = new Overlay(window);
+        var overlay = new Overlay(window) { Gamepad = input.Gamepad };
         Action drawOverlay = overlay.Draw; // one delegate for the run rather than one a frame
         while (!WindowShouldClose())
         {
@@ -52,7 +52,8 @@ internal static class GameLoop
             {
                 if (WindowHost.SavePng(img, options.ScreenshotFile!)) Console.WriteLine($"screenshot: {Path.GetFullPath(options.ScreenshotFile!)}");
                 else { Console.Error.WriteLine($"error: could not write {options.ScreenshotFile}"); result = 1; }
-            } : null);
+            }
+            : null);
             if (shoot) break;
             if (options.Frames is int max && frames >= max) break;
             if (screenshot && frames > 20_000)
