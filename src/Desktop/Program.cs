@@ -28,11 +28,6 @@ public static class Program
         }
         if (options.Headless)
         {
-            if (options.ScreenshotFile != null || options.Bench)
-            {
-                Console.Error.WriteLine("error: --headless draws nothing, so it cannot take --screenshot or --bench");
-                return 2;
-            }
             if (!options.PlayLevel) return HeadlessRun.Run(options);
             int code = 0;
             // the same level again in the same process: the first run includes the runtime's start-up costs

@@ -206,7 +206,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (MathF.Abs(v.X) * cosH - v.Z * tanH * cosH > radius) continue;
             if (MathF.Abs(v.Y) * cosV - v.Z * tanV * cosV > radius) continue;
 
-            if (mesh.Lod is { VertexCount: > 0 } lod && v.Z > mesh.LodDistance * Quality.LodScale) mesh = lod;
+            // the part's height on screen as a share of the view's, for its level of detail
+            float screenSize = radius / MathF.Max(v.Z * tanV, 1e-4f);
+            mesh = r.MeshFor(screenSize, v.Z, Quality.LodScale) ?? mesh;
+            if (mesh.VertexCount == 0) continue;
+            if (mesh.Version == 0 && !Validate(mesh)) continue;
             var gm = gpu.Get(mesh);
             var xf = Mirror.World(m);
             var color = mat.FinalColor;
