@@ -100,9 +100,17 @@ public sealed class ReplayTests
         var file = ReplayFile.Load(paths[0]);
         var other = new ReplayFile
         {
-            Build = "Vandrelle.Engine 0.0.1 0000+Vandrelle.Game 0.0.1 0000", Level = file.Level, Seed = file.Seed, Consent = file.Consent,
-            ScreenWidth = file.ScreenWidth, ScreenHeight = file.ScreenHeight, Prefs = file.Prefs, FrameTimes = file.FrameTimes,
-            FrameEvents = file.FrameEvents, Events = file.Events, Outcome = file.Outcome,
+            Build = "Vandrelle.Engine 0.0.1 0000+Vandrelle.Game 0.0.1 0000",
+            Level = file.Level,
+            Seed = file.Seed,
+            Consent = file.Consent,
+            ScreenWidth = file.ScreenWidth,
+            ScreenHeight = file.ScreenHeight,
+            Prefs = file.Prefs,
+            FrameTimes = file.FrameTimes,
+            FrameEvents = file.FrameEvents,
+            Events = file.Events,
+            Outcome = file.Outcome,
         };
         var e = Assert.Throws<InvalidDataException>(() => new ReplayPlayer(ReplayFile.FromBytes(other.ToBytes())));
         Assert.Contains("another build", e.Message);

@@ -98,8 +98,19 @@ public sealed class ReplayFile
             var outcome = new ReplayOutcome(r.ReadBoolean(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadSingle(), r.ReadInt32(), r.ReadUInt64());
             return new ReplayFile
             {
-                Build = build, RecordedUtc = recorded, Level = level, LevelName = name, Seed = seed, Consent = consent,
-                ScreenWidth = w, ScreenHeight = h, Prefs = prefs, FrameTimes = times, FrameEvents = counts, Events = list, Outcome = outcome,
+                Build = build,
+                RecordedUtc = recorded,
+                Level = level,
+                LevelName = name,
+                Seed = seed,
+                Consent = consent,
+                ScreenWidth = w,
+                ScreenHeight = h,
+                Prefs = prefs,
+                FrameTimes = times,
+                FrameEvents = counts,
+                Events = list,
+                Outcome = outcome,
             };
         }
         catch (Exception e) when (e is EndOfStreamException or FormatException or ArgumentException or InvalidOperationException or IOException)
