@@ -14,6 +14,7 @@ public static class GameBoot
         var runtime = Runtime.Create(new RuntimeOptions { Seed = options.Seed, DataFolder = options.ProfileDir, LogToFile = true });
         Log.Info($"Vandrelle {runtime.Device.AppVersion}; profile and log in {runtime.DataFolder}.");
         GameStatics.Reset();
+        if (options.ServicesFile != null) ServiceSettings.Current = ServiceSettings.LoadFile(options.ServicesFile);
         recorder = record ? new ReplayRecorder(runtime, options.Seed, runtime.DataFolder == null ? null : ReplayRecorder.FolderIn(runtime.DataFolder)) : null;
         // the sounds are made on the worker threads while the first scenes come up
         _ = Task.Run(SoundLibrary.WarmUp);

@@ -26,6 +26,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // no window and no sound device: it only writes files
+        if (options.ExportSoundsDir != null) return SoundExport.Run(options);
         if (options.SimulateWorker) return SimulationWorker.Run();
         if (options.Simulate) return SimulateRun.Run(options);
         if (options.Headless && options.ReplayFile != null) return ReplayRun.Headless(options);
