@@ -20,7 +20,7 @@ internal static class GameLoop
     public static int Run(WindowHost window, CommandLine options)
     {
         AddStandInLevel();
-        var runtime = GameBoot.Start(options);
+        var runtime = GameBoot.Start(options, record: true, out var recorder);
         window.Sync(runtime.Device);
         var backend = RaylibAudioBackend.Open(out var device);
         AudioSystem.Current.Backend = backend;
@@ -34,7 +34,7 @@ internal static class GameLoop
         // with --play-seconds the bot plays before the picture is taken
         var bot = screenshot && options.PlaySeconds > 0f ? new AimBot(fire: true) : null;
         int shotFrame = ScreenshotSettleFrames + (int)(options.PlaySeconds * 60f);
-        var overlay = new Overlay(window);
+        var overlay = new Overlay(window) { Gamepad = input.Gamepad };
         Action drawOverlay = overlay.Draw; // one delegate for the run rather than one a frame
         while (!WindowShouldClose())
         {
@@ -47,7 +47,9 @@ internal static class GameLoop
             // screenshots step a fixed frame so the picture does not depend on the machine's speed
             float dt = screenshot ? 1f / 60f : GetFrameTime();
             if (bot != null && runtime.Scenes.ActiveSceneIndex == GameScenes.Game) bot.Step();
+            recorder?.BeforeStep(dt);
             runtime.Step(dt);
+            recorder?.AfterStep();
             frames++;
             if (runtime.Scenes.ActiveSceneIndex == GameScenes.Game) gameFrames++;
             bool shoot = screenshot && gameFrames >= shotFrame;
