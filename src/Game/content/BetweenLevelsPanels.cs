@@ -24,5 +24,6 @@ public static class BetweenLevelsPanels
         ResultsPanelContent.BuildLoss(root, bar);
         CardPanelContent.Build(root, bar);
         NoConnectionPopUp.Build(root, bar);
+        OptionsPanelContent.Build(root, bar);
     }
 }

@@ -21,5 +21,9 @@ public static class GameStatics
         CameraShaker.ResetStatics();
         SoundManager.ResetStatics();
         LevelMusic.ResetStatics();
+        ReviewPlatform.ResetStatics();
+        ReviewHandler.ResetStatics();
+        ConsentDialog.ResetStatics();
+        RateUsPopUp.ResetStatics();
     }
 }

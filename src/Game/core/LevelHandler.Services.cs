@@ -16,7 +16,7 @@ public sealed partial class LevelHandler
         if (Game.b_AnaliticsEnable) AnalyticsHandler.instace?.ReportLevelEnd();
     }
 
-    // The adverts, connectivity and store-review handlers are not in the game yet: their flags stay
+    // The adverts and connectivity handlers are not in the game yet: their flags stay
     // off, so the calls below are never reached. They mark where those handlers hook in.
     void ShowBannerIfOnline()
     {
@@ -32,7 +32,16 @@ public sealed partial class LevelHandler
 
     static void ShowInterstitial() { }
 
-    static void LaunchReviewIfDue() { }
+    /// After a won level: once per profile, from the review handler's level count on.
+    void LaunchReviewIfDue()
+    {
+        var review = ReviewHandler.instace;
+        ref var player = ref ProFile.str_PlayerData;
+        if (review == null || Game.i_TotalLevelCount < review.i_AfterLevelLaunchReview || player.iShowReview != 0) return;
+        HideBanner();
+        review.LaunchReview();
+        player.iShowReview = 1;
+    }
 
     /// Keeps the aim point up to date: a ray from the main camera through the aim cross, 100 units
     /// long. Without a camera, or when it hits nothing, the last aim point stays.
