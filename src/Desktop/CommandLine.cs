@@ -12,6 +12,7 @@ public sealed class CommandLine
     public bool Bench { get; private set; }
     public bool BenchStreet { get; private set; }
     public string? TourDir { get; private set; }
+    public string? ExportSoundsDir { get; private set; }
     public bool PlayLevel { get; private set; }
     public int Runs { get; private set; } = 1;
     public bool Help { get; private set; }
@@ -31,9 +32,34 @@ public sealed class CommandLine
           --tour DIR          play the first level with the bot and save pictures of its moments in DIR
           --play-level        with --headless: play one auto-tuned level and print its figures
           --runs N            with --play-level: play it N times in one process (later runs are warm)
+          --export-sounds DIR write every clip and track as WAV, and a 10 s mix of play, into DIR
           --size WxH          window size (default 1280x720)
           --help              show this text
         """;
+
+    /// The options given, as spelled on the command line.
+    public IReadOnlySet<string> Given => given;
+    readonly HashSet<string> given = new(StringComparer.Ordinal);
+
+    /// Options that choose what the run does; at most one of them goes on a command line.
+    static readonly string[] RunModes = ["--bench", "--bench-street", "--tour", "--screenshot", "--play-level"];
+
+    /// Where each option makes sense: an option given where it would be ignored is refused with the
+    /// reason, rather than dropped without a word. One line per option.
+    static readonly (string Option, Func<CommandLine, bool> Fits, string Otherwise)[] Fits =
+    [
+        ("--play-level", c => c.Headless, "needs --headless"),
+        ("--runs", c => c.PlayLevel, "goes only with --play-level"),
+        ("--frames", c => !c.PlayLevel, "does not go with --play-level, which plays its level to the end"),
+        ("--frames", c => c.TourDir == null, "does not go with --tour, which runs until its last picture"),
+        ("--screenshot", c => !c.Headless, "needs a window, so it does not go with --headless"),
+        ("--bench", c => !c.Headless, "needs a window, so it does not go with --headless"),
+        ("--bench-street", c => !c.Headless, "needs a window, so it does not go with --headless"),
+        ("--tour", c => !c.Headless, "needs a window, so it does not go with --headless"),
+        ("--size", c => !c.Headless, "sets the window, which --headless does not open"),
+        ("--seed", c => !c.BenchStreet, "does not go with --bench-street, whose street is always the same"),
+        ("--profile-dir", c => !c.BenchStreet, "does not go with --bench-street, which keeps no profile"),
+    ];
 
     /// Parses args; throws ArgumentException with a message for the player on a bad option.
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -42,6 +68,7 @@ public sealed class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            c.given.Add(a);
             switch (a)
             {
                 case "--headless": c.Headless = true; break;
@@ -52,14 +79,27 @@ public sealed class CommandLine
                 case "--runs": c.Runs = PositiveInt(a, Value(args, ref i)); break;
                 case "--frames": c.Frames = PositiveInt(a, Value(args, ref i)); break;
                 case "--seed": c.Seed = Int(a, Value(args, ref i)); break;
-                case "--profile-dir": c.ProfileDir = Value(args, ref i); break;
+                case "--profile-dir": c.ProfileDir = Folder(a, Value(args, ref i)); break;
                 case "--screenshot": c.ScreenshotFile = Value(args, ref i); break;
                 case "--tour": c.TourDir = Value(args, ref i); break;
+                case "--export-sounds": c.ExportSoundsDir = Value(args, ref i); break;
                 case "--size": (c.Width, c.Height) = Size(a, Value(args, ref i)); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
+        var modes = RunModes.Where(c.given.Contains).ToArray();
+        if (modes.Length > 1) throw new ArgumentException($"{modes[0]} and {modes[1]} do not go together");
+        foreach (var (option, fits, otherwise) in Fits)
+            if (c.given.Contains(option) && !fits(c)) throw new ArgumentException($"{option} {otherwise}");
         return c;
+    }
+
+    // An empty value or a file would fail only at the first save, after play had begun.
+    static string Folder(string option, string s)
+    {
+        if (string.IsNullOrWhiteSpace(s)) throw new ArgumentException($"{option} needs a folder, not an empty value");
+        if (File.Exists(s)) throw new ArgumentException($"{option} needs a folder, but '{s}' is a file");
+        return s;
     }
 
     static string Value(IReadOnlyList<string> args, ref int i)

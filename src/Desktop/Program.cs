@@ -26,13 +26,10 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // no window and no sound device: it only writes files
+        if (options.ExportSoundsDir != null) return SoundExport.Run(options);
         if (options.Headless)
         {
-            if (options.ScreenshotFile != null || options.Bench)
-            {
-                Console.Error.WriteLine("error: --headless draws nothing, so it cannot take --screenshot or --bench");
-                return 2;
-            }
             if (!options.PlayLevel) return HeadlessRun.Run(options);
             int code = 0;
             // the same level again in the same process: the first run includes the runtime's start-up costs

@@ -53,7 +53,7 @@ public sealed partial class Npc_NavMesh
         {
             gp.i_DeadNpcCount++;
             gp.i_DeadNpcLeft--;
-            gp.i_EarnCoin += i_EarnCoins;
+            gp.i_EarnCoin = Coins.Add(gp.i_EarnCoin, i_EarnCoins);
         }
         if (m_HealthBar != null)
         {
