@@ -98,7 +98,7 @@ public sealed class OptionsShotTests(WindowFixture window)
             Click(Find("RateUs"));
             var rate = Shot("rate_us");
             Assert.True(RateUsPopUp.instance!.IsOpen);
-            Assert.True(Count(rate, Gold, 30) > 2000, "no stars on the rate-us pop-up");
+            Assert.True(Count(rate, new EColor(1f, 0.66f, 0.04f), 30) > 2000, "no stars on the rate-us pop-up");
         }
         finally
         {
