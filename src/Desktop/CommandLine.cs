@@ -12,6 +12,7 @@ public sealed class CommandLine
     public bool Bench { get; private set; }
     public bool BenchStreet { get; private set; }
     public string? TourDir { get; private set; }
+    public string? ServicesFile { get; private set; }
     public string? ExportSoundsDir { get; private set; }
     public bool PlayLevel { get; private set; }
     public int Runs { get; private set; } = 1;
@@ -32,6 +33,7 @@ public sealed class CommandLine
           --tour DIR          play the first level with the bot and save pictures of its moments in DIR
           --play-level        with --headless: play one auto-tuned level and print its figures
           --runs N            with --play-level: play it N times in one process (later runs are warm)
+          --services FILE     advert, analytics and remote-configuration settings (default: services.json in the profile folder)
           --export-sounds DIR write every clip and track as WAV, and a 10 s mix of play, into DIR
           --size WxH          window size (default 1280x720)
           --help              show this text
@@ -82,6 +84,7 @@ public sealed class CommandLine
                 case "--profile-dir": c.ProfileDir = Folder(a, Value(args, ref i)); break;
                 case "--screenshot": c.ScreenshotFile = Value(args, ref i); break;
                 case "--tour": c.TourDir = Value(args, ref i); break;
+                case "--services": c.ServicesFile = Value(args, ref i); break;
                 case "--export-sounds": c.ExportSoundsDir = Value(args, ref i); break;
                 case "--size": (c.Width, c.Height) = Size(a, Value(args, ref i)); break;
                 default: throw new ArgumentException($"unknown option '{a}'");

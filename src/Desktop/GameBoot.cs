@@ -13,6 +13,7 @@ public static class GameBoot
         Log.Info($"Vandrelle {runtime.Device.AppVersion}; profile and log in {runtime.DataFolder}.");
         GameStatics.Reset();
         ConsentPlatform.AskOnFirstStart = askConsent;
+        if (options.ServicesFile != null) ServiceSettings.Current = ServiceSettings.LoadFile(options.ServicesFile);
         // the sounds are made on the worker threads while the first scenes come up
         _ = Task.Run(SoundLibrary.WarmUp);
         GameScenes.Boot(runtime);
