@@ -42,10 +42,9 @@ public class PropsTests
         door.GetDemage(100f);
         Assert.Equal(0f, door.f_ObjectLife);
         Assert.False(door.b_Destroy);
-        Assert.True(door.m_HiddenPart!.ActiveSelf);
+        Assert.True(Fallen(door.m_BrokenDebris) < door.m_BrokenDebris.Count);
         door.GetDemage(0.01f);
         Assert.True(door.b_Destroy);
-        Assert.False(door.m_HiddenPart.ActiveSelf);
         Assert.Equal(door.m_BrokenDebris.Count, Fallen(door.m_BrokenDebris));
         d.Host.Step(30);
         // blown outwards and lifted, then falling

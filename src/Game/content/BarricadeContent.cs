@@ -105,4 +105,84 @@ public static class BarricadeContent
         r.SharedMaterial = Look;
         return r;
     }
+
+    /// The hit effect of each style: wood knocks through the door's own sounds, the others bring theirs.
+    static readonly Dictionary<enum_Barricade, GameObject> hitEffects = new();
+
+    static GameObject HitEffect(enum_Barricade style)
+    {
+        if (hitEffects.TryGetValue(style, out var t)) return t;
+        var (fx, sounds) = style switch
+        {
+            enum_Barricade.BARRICADE_METAL => (EffectContent.MetalHit, new[] { enumSoundType.HIT_METAL_01, enumSoundType.HIT_METAL_02, enumSoundType.HIT_METAL_03 }),
+            enum_Barricade.BARRICADE_CONCRETE => (EffectContent.StoneHit, new[] { enumSoundType.HIT_BRIKS_01, enumSoundType.HIT_BRIKS_02, enumSoundType.HIT_BRIKS_03 }),
+            enum_Barricade.BARRICADE_SANDBAGS => (EffectContent.StoneHit, new[] { enumSoundType.HIT_BODY_01, enumSoundType.HIT_BODY_02 }),
+            _ => (EffectContent.WoodHit, Array.Empty<enumSoundType>()),
+        };
+        if (sounds.Length == 0) return hitEffects[style] = fx;
+        t = GameObject.CreateTemplate("DoorHit_" + style);
+        t.ReuseCopies = true;
+        var spawner = new GameObject("Hit", t.Node).AddComponent<ef_BulletHit>();
+        spawner.m_MainHitFx = fx;
+        t.AddComponent<PlaySound>().en_SoundFx = new(sounds);
+        t.AddComponent<DestroyEffect>().time = 0.5f;
+        return hitEffects[style] = t;
+    }
+
+    static enum_SurfaceType Surface(enum_Barricade style) => style switch
+    {
+        enum_Barricade.BARRICADE_PLANKS => enum_SurfaceType.SURFACE_WOOD,
+        enum_Barricade.BARRICADE_METAL => enum_SurfaceType.SURFACE_METAL,
+        enum_Barricade.BARRICADE_CONCRETE => enum_SurfaceType.SURFACE_STONE,
+        _ => enum_SurfaceType.SURFACE_UNDEFINED,
+    };
+
+    /// Turns the drawn front of a level's door into a barricade that breaks: every drawn piece under
+    /// the panel becomes a piece that can fall, the panel is jolted by hits, and the door's life drives it.
+    public static Destroyable MakeBreakable(GameObject door, GameObject panel, enum_Barricade style)
+    {
+        var d = door.AddComponent<Destroyable>();
+        d.en_SurfaceType = Surface(style);
+        d.f_ObjectLife = 100f;
+        d.b_FallOffDebris = true;
+        d.i_FallOffNum = 6;
+        d.b_PhysicExplosion = true;
+        d.fExplosionForce = 6f;
+        d.fExplosionRadius = 4f;
+        d.m_HitSfx = HitEffect(style);
+        d.m_ShiftRepository = panel;
+        d.b_HitShift = true;
+        d.f_HitShift_Z = 0.06f;
+        d.f_HitShift_Y = 0.02f;
+        d.en_HitSoundFx.AddRange(new[] { enumSoundType.HIT_WOOD_DOOR_01, enumSoundType.HIT_WOOD_DOOR_02, enumSoundType.HIT_WOOD_DOOR_03 });
+        d.en_DestoySoundFx.AddRange(new[] { enumSoundType.DESTROY_WOOD_01, enumSoundType.DESTROY_WOOD_02, enumSoundType.DESTROY_WOOD_03 });
+        panel.Tag = style switch
+        {
+            enum_Barricade.BARRICADE_PLANKS => SurfaceTags.Wood,
+            enum_Barricade.BARRICADE_METAL => SurfaceTags.Metal,
+            _ => SurfaceTags.Stone,
+        };
+        var looks = panel.Node.Children.Select(c => c.GameObject).Where(g => g.GetComponent<MeshRenderer>() != null).ToList();
+        foreach (var look in looks)
+        {
+            look.Layer = PlayerLayers.Debris;
+            // the drawn pieces are unit meshes scaled to size, so a unit box fits each
+            look.AddComponent<BoxCollider>().Size = Vector3.One;
+            var body = look.AddComponent<Rigidbody>();
+            var size = look.Node.LocalScale;
+            body.Mass = Math.Clamp(size.X * size.Y * size.Z * 300f, 2f, 40f);
+            body.Drag = 0.4f;
+            body.AngularDrag = 1f;
+            body.IsKinematic = true;
+            body.Enabled = false;
+            d.m_BrokenDebris.Add(body);
+        }
+        // the big slab of a metal or concrete front stays until the end; its trim comes off first
+        bool slab = style is enum_Barricade.BARRICADE_METAL or enum_Barricade.BARRICADE_CONCRETE;
+        d.i_FallOffDebrisStart = slab ? 1 : 0;
+        d.i_FallOffDebrisEnd = style == enum_Barricade.BARRICADE_PLANKS ? Math.Min(4, looks.Count) : looks.Count;
+        var link = door.AddComponent<DoorLifeLink>();
+        link.m_Destroyable = d;
+        return d;
+    }
 }

@@ -154,4 +154,15 @@ public static class StreetProps
         Crate(props, new Vector3(-4.4f, 0f, 3.2f), 20f);
         Crate(props, new Vector3(5.3f, 0f, 4.2f), -12f);
     }
+
+    /// A barrel or a crate on each spot a level keeps for them, barrels first.
+    public static void OnSpots(GameObject parent, IReadOnlyList<Vector2> spots)
+    {
+        for (int i = 0; i < spots.Count; i++)
+        {
+            var at = new Vector3(spots[i].X, 0f, spots[i].Y);
+            if (i % 2 == 0) Barrel(parent, at);
+            else Crate(parent, at, (i * 23f) % 40f - 20f);
+        }
+    }
 }

@@ -11,6 +11,9 @@ public static class GameStatics
         AnalyticsHandler.ResetStatics();
         ConsentPlatform.ResetStatics();
         AdsPlatform.ResetStatics();
+        AnalyticsPlatform.ResetStatics();
+        ServiceSettings.ResetStatics();
+        HouseAdOverlay.ResetStatics();
         str_LevelStatistic.ResetStatics();
         GameBarManager.ResetStatics();
         LevelHandler.ResetStatics();
@@ -21,5 +24,9 @@ public static class GameStatics
         CameraShaker.ResetStatics();
         SoundManager.ResetStatics();
         LevelMusic.ResetStatics();
+        ReviewPlatform.ResetStatics();
+        ReviewHandler.ResetStatics();
+        ConsentDialog.ResetStatics();
+        RateUsPopUp.ResetStatics();
     }
 }

@@ -16,23 +16,35 @@ public sealed partial class LevelHandler
         if (Game.b_AnaliticsEnable) AnalyticsHandler.instace?.ReportLevelEnd();
     }
 
-    // The adverts, connectivity and store-review handlers are not in the game yet: their flags stay
-    // off, so the calls below are never reached. They mark where those handlers hook in.
+    // Advert calls: the callers check b_AdsEnable, which only a running adverts handler sets.
     void ShowBannerIfOnline()
     {
         var gp = Game;
-        if (!gp.b_AdsEnable || !gp.b_CheckWiFiEnable) return;
+        if (!gp.b_AdsEnable || !gp.b_CheckWiFiEnable || !CheckWiFi.CheckWiFiState()) return;
+        AdsHandler.instace?.ShowBanner();
     }
 
-    static void HideBanner() { }
+    static void HideBanner() => AdsHandler.instace?.HideBanner();
 
-    static void SetInterstitialSkipCounter(int value) => _ = value;
+    static void SetInterstitialSkipCounter(int value)
+    {
+        if (AdsHandler.instace != null) AdsHandler.instace.AdsSettings.i_InterstitialSkipCounter = value;
+    }
 
-    static void SetStartInterstitialTime() { }
+    static void SetStartInterstitialTime() => AdsHandler.instace?.SetStartInterstitialTime();
 
-    static void ShowInterstitial() { }
+    static void ShowInterstitial() => AdsHandler.instace?.ShowInterstitial();
 
-    static void LaunchReviewIfDue() { }
+    /// After a won level: once per profile, from the review handler's level count on.
+    void LaunchReviewIfDue()
+    {
+        var review = ReviewHandler.instace;
+        ref var player = ref ProFile.str_PlayerData;
+        if (review == null || Game.i_TotalLevelCount < review.i_AfterLevelLaunchReview || player.iShowReview != 0) return;
+        HideBanner();
+        review.LaunchReview();
+        player.iShowReview = 1;
+    }
 
     /// Keeps the aim point up to date: a ray from the main camera through the aim cross, 100 units
     /// long. Without a camera, or when it hits nothing, the last aim point stays.

@@ -12,7 +12,7 @@ public static class EnemyShotContent
     /// What stops a projectile with effect: scenery, the door and props.
     public static readonly LayerMask Hard = LayerMask.Of(GameLayers.Default, GameLayers.Scenery, GameLayers.Door, GameLayers.Props);
 
-    public const float Damage = 8f;
+    public const float Damage = 5f;
 
     static readonly Lazy<GameObject> shot = new(Build);
 

@@ -41,7 +41,6 @@ public sealed record ZombieKind
     /// shots of its one volley; 0 for none
     public int Shots { get; init; }
     public float ShotGap { get; init; } = 0.3f;
-    public float ShotDamage { get; init; } = 8f;
     public float VolleyWait { get; init; } = 3f;
     /// closer than this it gives up its volley
     public float VolleyMinDistance { get; init; } = 6f;

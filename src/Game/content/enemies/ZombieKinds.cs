@@ -13,31 +13,34 @@ public static class ZombieKinds
             Life = 90f, Walk = 1.8f, Run = 3.6f, Damage = 8f, Coins = 12 },
         new() { Id = ZombieKindId.Soldier, Type = Npc_Type.NPC_ZOMBIE_SOLDIER,
             Life = 120f, Walk = 1.5f, Run = 3.0f, Damage = 12f, Coins = 18, BurstHits = 5,
-            Armour = ZombieArmour.Vest, ArmourLife = 150f },
+            Armour = ZombieArmour.Vest, ArmourLife = 80f },
         new() { Id = ZombieKindId.Chicken, Type = Npc_Type.NPC_ZOMBIE_CHICKEN,
             Life = 50f, Walk = 3.8f, Run = 5.4f, StartRun = true, RunAsNeed = false, Reach = 1.2f, Damage = 6f, SwingDelay = 0.25f, Coins = 14, BurstHits = 2, Turn = 8f, Scale = 0.8f },
         new() { Id = ZombieKindId.Mask, Type = Npc_Type.NPC_ZOMBIE_MASK, SwapSlot = enum_Npc_Replacement.NPC_ZOMBIE_MASK_SHIELD,
-            Life = 110f, Walk = 1.6f, Run = 3.4f, Damage = 10f, Coins = 16, Ram = true },
+            Life = 90f, Walk = 1.25f, Run = 2.2f, RunAsNeed = false, Damage = 10f, Coins = 16, Ram = true },
         new() { Id = ZombieKindId.Fat, Type = Npc_Type.NPC_ZOMBIE_FAT, SwapSlot = enum_Npc_Replacement.NPC_ZOMBIE_FAT,
-            Life = 320f, Walk = 0.9f, Run = 1.3f, Reach = 1.6f, Damage = 20f, SwingDelay = 0.5f, Coins = 25, BurstCoins = 5, BurstHits = 8, NotStop = true, Turn = 2f, Scale = 1.25f },
+            Life = 220f, Walk = 0.9f, Run = 1.3f, Reach = 1.6f, Damage = 15f, SwingDelay = 0.5f, Coins = 25, BurstCoins = 5, BurstHits = 8, NotStop = true, Turn = 2f, Scale = 1.25f },
         new() { Id = ZombieKindId.Monster, Type = Npc_Type.NPC_ZOMBIE_MONSTER,
-            Life = 140f, Walk = 2.2f, Run = 3.6f, Reach = 1.5f, Damage = 12f, Coins = 20, BurstHits = 3, FlyHeight = 1.1f },
+            Life = 110f, Walk = 2.2f, Run = 3.6f, Reach = 1.5f, Damage = 12f, Coins = 20, BurstHits = 3, FlyHeight = 1.1f },
         new() { Id = ZombieKindId.Gunner, Type = Npc_Type.NPC_ZOMBIE_GUNNER,
-            Life = 130f, Walk = 1.4f, Run = 2.8f, Damage = 10f, Coins = 22,
-            Shots = 3, ShotGap = 0.3f, ShotDamage = 8f, VolleyWait = 2f, VolleyMinDistance = 6f },
+            Life = 100f, Walk = 1.4f, Run = 2.8f, Damage = 10f, Coins = 22,
+            Shots = 3, ShotGap = 0.3f, VolleyWait = 2f, VolleyMinDistance = 6f },
         new() { Id = ZombieKindId.Tank, Type = Npc_Type.NPC_ZOMBIE_TANK,
-            Life = 900f, Walk = 0.8f, Run = 1.1f, RunAsNeed = false, Reach = 1.9f, Damage = 30f, SwingDelay = 0.6f, Coins = 60, BurstCoins = 10, BurstHits = 12, NotStop = true, Turn = 1.5f, Scale = 1.5f,
-            Armour = ZombieArmour.Plates, ArmourLife = 400f },
+            Life = 400f, Walk = 0.8f, Run = 1.1f, RunAsNeed = false, Reach = 1.9f, Damage = 20f, SwingDelay = 0.6f, Coins = 60, BurstCoins = 10, BurstHits = 12, NotStop = true, Turn = 1.5f, Scale = 1.5f,
+            Armour = ZombieArmour.Plates, ArmourLife = 200f },
         new() { Id = ZombieKindId.Shahid, FillsSlot = enum_Npc_Replacement.NPC_ZOMBIE_SHAHID,
             Life = 90f, Walk = 1.7f, Run = 3.8f, Damage = 8f, Coins = 20, Bomb = true, BombRadius = 3.5f },
         new() { Id = ZombieKindId.MaskShield, FillsSlot = enum_Npc_Replacement.NPC_ZOMBIE_MASK_SHIELD,
             Life = 130f, Walk = 1.3f, Run = 2.6f, Damage = 12f, Coins = 26, BurstHits = 5,
-            Armour = ZombieArmour.Shield, ArmourLife = 220f },
+            Armour = ZombieArmour.Shield, ArmourLife = 150f },
         new() { Id = ZombieKindId.Bloater, FillsSlot = enum_Npc_Replacement.NPC_ZOMBIE_FAT,
-            Life = 450f, Walk = 0.85f, Run = 1.2f, Reach = 1.7f, Damage = 24f, SwingDelay = 0.5f, Coins = 35, BurstCoins = 10, BurstHits = 6, NotStop = true, AlwaysBursts = true, Turn = 2f, Scale = 1.35f },
+            Life = 300f, Walk = 0.85f, Run = 1.2f, Reach = 1.7f, Damage = 18f, SwingDelay = 0.5f, Coins = 35, BurstCoins = 10, BurstHits = 6, NotStop = true, AlwaysBursts = true, Turn = 2f, Scale = 1.35f },
     };
 
     public static ZombieKind Get(ZombieKindId id) => Table[(int)id];
+
+    /// The roster's kind for a kind of the game.
+    public static ZombieKindId Of(Npc_Type type) => Table.First(k => k.Type == type).Id;
 
     public static string TemplateName(ZombieKindId id) => "Zombie_" + id;
 
@@ -52,17 +55,4 @@ public static class ZombieKinds
     /// The stronger kinds by replacement slot, as a playground's replacement list wants them.
     public static IEnumerable<GameObject> ReplacementTemplates() =>
         new[] { ZombieKindId.Shahid, ZombieKindId.MaskShield, ZombieKindId.Bloater }.Select(Template);
-
-    /// The kinds the level template of the given index sends, until a level table names its own: the
-    /// first level played (index 1) sends drinkers only, each after it one kind more, the tank from 9 on.
-    public static IReadOnlyList<ZombieKindId> MixForLevel(int level)
-    {
-        ZombieKindId[] order =
-        {
-            ZombieKindId.Drinker, ZombieKindId.Medic, ZombieKindId.Chicken, ZombieKindId.Soldier, ZombieKindId.Mask,
-            ZombieKindId.Fat, ZombieKindId.Gunner, ZombieKindId.Monster, ZombieKindId.Tank,
-        };
-        int n = Math.Clamp(level, 1, order.Length);
-        return order[..n];
-    }
 }

@@ -39,7 +39,7 @@ public static class MusicRecipes
         Drums: DrumKit.Machine, Bass: BassStyle.Sixteenths, Lead: LeadStyle.MetalHits, PadCutoff: 900f, Tremolo: 0f, Grit: 0.6f);
 
     static readonly MusicRecipe Menu = new(
-        Name: "menu", Seed: 21, Bpm: 76, Root: 43, Bars: 16,
+        Name: "menu", Seed: 21, Bpm: 76, Root: 43, Bars: 12,
         Progression: [[0, 3, 7], [5, 8, 12], [-4, 0, 3], [7, 11, 14]], // i iv VI V
         Drums: DrumKit.Toms, Bass: BassStyle.Pulse, Lead: LeadStyle.Melody, PadCutoff: 1200f, Tremolo: 0f, Grit: 0.05f);
 
