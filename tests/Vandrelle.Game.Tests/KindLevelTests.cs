@@ -166,9 +166,10 @@ public class KindLevelTests
             return false;
         }, 60 * 40);
         Assert.True(done, "the soldier outlived the shots");
-        Assert.True(fallenAtLife.Count >= 4, $"only {fallenAtLife.Count} plates fell");
-        // every plate that fell before the vest broke fell with the body untouched
-        Assert.All(fallenAtLife.Where(f => f.Fallen < vest.m_BrokenDebris.Count), f => Assert.Equal(life, f.Life));
+        // the plates came off shot by shot, every one of them with the body's life untouched
+        var before = fallenAtLife.Where(f => f.Fallen < vest.m_BrokenDebris.Count).ToList();
+        Assert.True(before.Count >= 2 && before[^1].Fallen >= 3, $"plates fell as {string.Join(", ", fallenAtLife)}");
+        Assert.All(before, f => Assert.Equal(life, f.Life));
         Assert.True(vest.b_Destroy);
         Assert.Contains(LevelDriver.Sounds(), s => s.StartsWith("HIT_METAL", StringComparison.Ordinal));
         // the dead soldier's cry

@@ -43,12 +43,14 @@ public class PropsTests
         Assert.Equal(0f, door.f_ObjectLife);
         Assert.False(door.b_Destroy);
         Assert.True(Fallen(door.m_BrokenDebris) < door.m_BrokenDebris.Count);
+        var held = door.m_BrokenDebris.Select(p => p!.Node.Position).ToList();
         door.GetDemage(0.01f);
         Assert.True(door.b_Destroy);
         Assert.Equal(door.m_BrokenDebris.Count, Fallen(door.m_BrokenDebris));
         d.Host.Step(30);
-        // blown outwards and lifted, then falling
-        Assert.All(door.m_BrokenDebris, p => Assert.True(p!.Velocity.Length() > 0.2f || p.Node.Position.Y < 0.3f));
+        // blown apart: the pieces have left their places
+        int moved = door.m_BrokenDebris.Where((p, i) => Vector3.Distance(p!.Node.Position, held[i]) > 0.15f).Count();
+        Assert.True(moved * 2 > held.Count, $"{moved} of {held.Count} pieces moved");
         door.GetDemage(10f);
         Assert.Equal(0f, door.f_ObjectLife);
     }

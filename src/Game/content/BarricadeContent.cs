@@ -42,7 +42,7 @@ public static class BarricadeContent
         d.b_FallOffDebris = true;
         d.i_FallOffNum = 6;
         d.b_PhysicExplosion = true;
-        d.fExplosionForce = 6f;
+        d.fExplosionForce = 40f;
         d.fExplosionRadius = 4f;
         d.m_HitSfx = EffectContent.WoodHit;
         d.en_HitSoundFx.AddRange(new[] { enumSoundType.HIT_WOOD_DOOR_01, enumSoundType.HIT_WOOD_DOOR_02, enumSoundType.HIT_WOOD_DOOR_03 });
@@ -147,7 +147,8 @@ public static class BarricadeContent
         d.b_FallOffDebris = true;
         d.i_FallOffNum = 6;
         d.b_PhysicExplosion = true;
-        d.fExplosionForce = 6f;
+        // an impulse: enough to throw a plank of a few kilograms a couple of metres
+        d.fExplosionForce = 60f;
         d.fExplosionRadius = 4f;
         d.m_HitSfx = HitEffect(style);
         d.m_ShiftRepository = panel;
@@ -170,7 +171,7 @@ public static class BarricadeContent
             look.AddComponent<BoxCollider>().Size = Vector3.One;
             var body = look.AddComponent<Rigidbody>();
             var size = look.Node.LocalScale;
-            body.Mass = Math.Clamp(size.X * size.Y * size.Z * 300f, 2f, 40f);
+            body.Mass = Math.Clamp(size.X * size.Y * size.Z * 150f, 2f, 20f);
             body.Drag = 0.4f;
             body.AngularDrag = 1f;
             body.IsKinematic = true;

@@ -40,7 +40,7 @@ public static class ZombieBuilder
         {
             var fly = model.AddComponent<Npc_Fly>();
             fly.b_Fly = true;
-            fly.f_FlyDelta = 0.35f;
+            fly.f_FlyDelta = 0.2f;
         }
 
         // The skeleton: every node sits at its joint; the pelvis carries the body and the rest hang from it.
