@@ -104,6 +104,7 @@ public sealed class ReplayTests
             Level = file.Level,
             Seed = file.Seed,
             Consent = file.Consent,
+            Services = file.Services,
             ScreenWidth = file.ScreenWidth,
             ScreenHeight = file.ScreenHeight,
             Prefs = file.Prefs,

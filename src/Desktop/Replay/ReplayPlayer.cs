@@ -39,6 +39,7 @@ public sealed class ReplayPlayer
         runtime.Device.ScreenWidth = file.ScreenWidth;
         runtime.Device.ScreenHeight = file.ScreenHeight;
         GameStatics.Reset();
+        if (file.Services.Length > 0) ServiceSettings.Current = ServiceSettings.Parse(file.Services, "the replay");
         if (file.Consent >= 0) ConsentPlatform.SetAnswer(file.Consent == 1);
         GameScenes.Boot(runtime);
         return runtime;

@@ -59,7 +59,12 @@ public sealed class CampaignPlayer
                 var row = PlayLevel(bot, attempt);
                 if (row == null) { Stopped = $"level {ProFile.str_PlayerData.i_TotalLevelCount} did not end"; return; }
                 onLevel(row.Value);
-                if (!GoOn(row.Value.Won)) { Stopped = $"stuck between levels after level {row.Value.Level}"; return; }
+                if (!GoOn(row.Value.Won))
+                {
+                    var bar = GameBarManager.instance;
+                    Stopped = $"stuck between levels after level {row.Value.Level} on {bar?.en_HudPanel_Id} ({bar?.en_PopUp_Id}), {LevelHandler.instace?.en_LevelHandlerState}";
+                    return;
+                }
             }
         }
         finally
@@ -112,6 +117,7 @@ public sealed class CampaignPlayer
         var bar = GameBarManager.instance!;
         if (!Tap(won ? "Panel_Win/Pendulum/DelayedNext/Button" : "Panel_Lose/DelayedNext/Button")) return false;
         host.Step(2);
+        CloseAdverts();
         if (bar.en_HudPanel_Id != enum_HudPanel_Id.HUD_CARD) return false;
         Buy();
         var level = LevelHandler.instace!;
@@ -122,7 +128,19 @@ public sealed class CampaignPlayer
             if (!BuyOne(Cheapest())) return false;
             if (!Tap(level.b_BonusLevelEnable ? "Panel_Card/BonusButton" : "Panel_Card/StartButton")) return false;
         }
+        CloseAdverts();
         return host.StepUntil(() => level.en_LevelHandlerState == enumLevelHandlerState.LEVEL_IDLE, 60 * 10);
+    }
+
+    /// An interstitial advert over the panels: waited out and closed as a player does.
+    void CloseAdverts()
+    {
+        for (int i = 0; i < 60 * 30; i++)
+        {
+            var overlay = HouseAdOverlay.instance;
+            if (overlay?.m_Interstitial is not { ActiveInHierarchy: true }) return;
+            if (!Tap(overlay.m_InterstitialClose)) host.Step();
+        }
     }
 
     void Buy()
@@ -175,9 +193,10 @@ public sealed class CampaignPlayer
     }
 
     /// A finger down and up on the middle of a shown widget; false when it is not there.
-    bool Tap(string path)
+    bool Tap(string path) => Tap(Find(path));
+
+    bool Tap(GameObject? go)
     {
-        var go = Find(path);
         var widget = go?.GetComponent<UIWidget>();
         if (widget == null || !go!.ActiveInHierarchy) return false;
         var at = widget.ScreenBounds.Center;
