@@ -94,12 +94,16 @@ public sealed class CampaignPlayer
                 // head-shot points only grow in play; a drop is a rocket taken from them
                 if (gp.i_HeadShotCounter > lastCounter) heads += (gp.i_HeadShotCounter - lastCounter) / 2;
                 lastCounter = gp.i_HeadShotCounter;
-                // copies come back for new enemies, so count an enemy each time it comes alive
-                foreach (var e in GameObject.FindObjectsOfType<Npc_NavMesh>())
+                // copies come back for new enemies, so count an enemy each time it comes alive; a look
+                // every tenth of a second walks the scene less and still sees every enemy
+                if (Time.FrameCount % 6 == 0)
                 {
-                    bool up = !e.bDead && e.GameObject.ActiveInHierarchy;
-                    if (up && !alive.GetValueOrDefault(e)) enemyLife += e.f_GetLifePoints;
-                    alive[e] = up;
+                    foreach (var e in GameObject.FindObjectsOfType<Npc_NavMesh>())
+                    {
+                        bool up = !e.bDead && e.GameObject.ActiveInHierarchy;
+                        if (up && !alive.GetValueOrDefault(e)) enemyLife += e.f_GetLifePoints;
+                        alive[e] = up;
+                    }
                 }
             }
             return state == enumLevelHandlerState.LEVEL_FINISH;
@@ -115,9 +119,18 @@ public sealed class CampaignPlayer
     {
         host.StepSeconds(1.2f);
         var bar = GameBarManager.instance!;
+        ClearOverlays();
         if (!Tap(won ? "Panel_Win/Pendulum/DelayedNext/Button" : "Panel_Lose/DelayedNext/Button")) return false;
         host.Step(2);
-        CloseAdverts();
+        ClearOverlays();
+        // the level map comes between the results and the cards
+        if (bar.en_HudPanel_Id == enum_HudPanel_Id.HUD_MAPS)
+        {
+            host.StepSeconds(0.5f);
+            if (!Tap("Panel_Maps/Continue")) return false;
+            host.Step(2);
+            ClearOverlays();
+        }
         if (bar.en_HudPanel_Id != enum_HudPanel_Id.HUD_CARD) return false;
         Buy();
         var level = LevelHandler.instace!;
@@ -128,13 +141,21 @@ public sealed class CampaignPlayer
             if (!BuyOne(Cheapest())) return false;
             if (!Tap(level.b_BonusLevelEnable ? "Panel_Card/BonusButton" : "Panel_Card/StartButton")) return false;
         }
-        CloseAdverts();
+        ClearOverlays();
         return host.StepUntil(() => level.en_LevelHandlerState == enumLevelHandlerState.LEVEL_IDLE, 60 * 10);
     }
 
-    /// An interstitial advert over the panels: waited out and closed as a player does.
-    void CloseAdverts()
+    /// What may come over the panels between levels, put away as a player does: the rate-us pop-up
+    /// (the back key, "later"), and an interstitial advert (waited out, then closed).
+    void ClearOverlays()
     {
+        if (RateUsPopUp.instance is { IsOpen: true })
+        {
+            InputSystem.Current.KeyDown(KeyCode.Escape);
+            host.Step();
+            InputSystem.Current.KeyUp(KeyCode.Escape);
+            host.Step(2);
+        }
         for (int i = 0; i < 60 * 30; i++)
         {
             var overlay = HouseAdOverlay.instance;
@@ -195,11 +216,19 @@ public sealed class CampaignPlayer
     /// A finger down and up on the middle of a shown widget; false when it is not there.
     bool Tap(string path) => Tap(Find(path));
 
+    /// A finger down and up on a shown widget, where nothing lies over it (the middle, else towards an
+    /// end, as a player reaches round the advert banner); false when it is not there.
     bool Tap(GameObject? go)
     {
         var widget = go?.GetComponent<UIWidget>();
         if (widget == null || !go!.ActiveInHierarchy) return false;
-        var at = widget.ScreenBounds.Center;
+        var b = widget.ScreenBounds;
+        var at = b.Center;
+        foreach (float x in new[] { 0.5f, 0.2f, 0.8f, 0.08f, 0.92f })
+        {
+            var p = new System.Numerics.Vector2(b.Min.X + b.Size.X * x, b.Center.Y);
+            if (ReferenceEquals(UISystem.Current.HitTest(p), go)) { at = p; break; }
+        }
         UISystem.Current.Press(0, at);
         host.Step();
         UISystem.Current.Release(0, at);
