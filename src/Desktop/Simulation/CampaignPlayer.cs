@@ -20,7 +20,8 @@ public sealed class CampaignPlayer
     readonly SimPolicy policy;
     readonly int seed;
     readonly int levels;
-    HeadlessHost host = null!;
+    Runtime runtime = null!;
+    ReplayRecorder? recorder;
     int rotation;
 
     /// levels: the campaign goes on until the profile's level count passes it.
@@ -30,6 +31,15 @@ public sealed class CampaignPlayer
         this.seed = seed;
         this.levels = levels;
     }
+
+    /// Each frame's length; 1/60 s when not set.
+    public Func<float>? FrameLength { get; init; }
+
+    /// A profile folder to play in; in memory when not set.
+    public string? DataFolder { get; init; }
+
+    /// Makes a recorder for the new runtime before its first scene loads (replays of the levels).
+    public Func<Runtime, ReplayRecorder>? Recorder { get; init; }
 
     /// Frames the campaign's runtime stepped.
     public int Frames { get; private set; }
@@ -41,13 +51,13 @@ public sealed class CampaignPlayer
     public void Play(Action<LevelRow> onLevel)
     {
         Log.ToConsole = false;
-        var runtime = Runtime.Create(new RuntimeOptions { Seed = seed, InMemoryPrefs = true });
+        var runtime = this.runtime = Runtime.Create(new RuntimeOptions { Seed = seed, DataFolder = DataFolder, InMemoryPrefs = DataFolder == null });
         try
         {
             GameStatics.Reset();
+            recorder = Recorder?.Invoke(runtime);
             GameScenes.Boot(runtime);
-            host = new HeadlessHost(runtime, FrameTime);
-            if (!host.StepUntil(() => LevelHandler.instace?.en_LevelHandlerState == enumLevelHandlerState.LEVEL_IDLE, 60 * 60))
+            if (!StepUntil(() => LevelHandler.instace?.en_LevelHandlerState == enumLevelHandlerState.LEVEL_IDLE, 60 * 60))
             {
                 Stopped = "the first level never loaded";
                 return;
@@ -57,7 +67,11 @@ public sealed class CampaignPlayer
             for (int attempt = 1; attempt <= levels * 3 && ProFile.str_PlayerData.i_TotalLevelCount <= levels; attempt++)
             {
                 var row = PlayLevel(bot, attempt);
-                if (row == null) { Stopped = $"level {ProFile.str_PlayerData.i_TotalLevelCount} did not end"; return; }
+                if (row == null)
+                {
+                    Stopped = $"level {ProFile.str_PlayerData.i_TotalLevelCount} did not end in {LevelLimit:0} s: {Standing()}";
+                    return;
+                }
                 onLevel(row.Value);
                 if (!GoOn(row.Value.Won))
                 {
@@ -74,6 +88,16 @@ public sealed class CampaignPlayer
         }
     }
 
+    /// The enemies still up, by kind and state, and the level's counts: what kept a level from its end.
+    static string Standing()
+    {
+        var up = GameObject.FindObjectsOfType<Npc_NavMesh>().Where(e => !e.bDead).GroupBy(e => $"{e.GameObject.Name} {e.en_ZombiesAiState}")
+            .Select(g => $"{g.Count()} {g.Key}");
+        var gp = GameParameter.instace;
+        var ground = LevelHandler.instace?.m_PlayGround_Com;
+        return $"{gp?.i_DeadNpcCount} killed of {gp?.i_StartNpcNum}, {ground?.i_LeftNpcCount} not yet out, door {gp?.f_Life:0}; up: {string.Join(", ", up)}";
+    }
+
     LevelRow? PlayLevel(AimBot bot, int attempt)
     {
         var level = LevelHandler.instace!;
@@ -83,7 +107,7 @@ public sealed class CampaignPlayer
         float started = 0f, dps = 0f, enemyLife = 0f;
         int heads = 0, lastCounter = gp.i_HeadShotCounter;
         var alive = new Dictionary<Npc_NavMesh, bool>(ReferenceEqualityComparer.Instance);
-        bool ended = host.StepUntil(() =>
+        bool ended = StepUntil(() =>
         {
             bot.Step();
             var state = level.en_LevelHandlerState;
@@ -109,26 +133,54 @@ public sealed class CampaignPlayer
             return state == enumLevelHandlerState.LEVEL_FINISH;
         }, (int)(LevelLimit / FrameTime));
         if (!ended) return null;
-        host.Step(2);
+        Step(2);
         return new LevelRow(policy, seed, attempt, number, bonus, !gp.b_GameLose, gp.i_DeadNpcCount, heads, gp.i_EarnCoin,
             ProFile.str_PlayerData.iCoins, MathF.Max(0f, gp.f_Life), started > 0f ? Time.GameTime - started : 0f, enemyLife, dps);
+    }
+
+    void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            float dt = FrameLength?.Invoke() ?? FrameTime;
+            recorder?.BeforeStep(dt);
+            runtime.Step(dt);
+            recorder?.AfterStep();
+        }
+    }
+
+    /// Steps until the condition holds (checked before each frame) or maxFrames have run.
+    bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    void StepSeconds(float seconds)
+    {
+        float end = runtime.Clock.Time + seconds;
+        for (int guard = 0; runtime.Clock.Time < end - 1e-6f && guard < 100_000; guard++) Step();
     }
 
     /// Through the results and card panels to the next level; false when a panel did not answer.
     bool GoOn(bool won)
     {
-        host.StepSeconds(1.2f);
+        StepSeconds(1.2f);
         var bar = GameBarManager.instance!;
         ClearOverlays();
         if (!Tap(won ? "Panel_Win/Pendulum/DelayedNext/Button" : "Panel_Lose/DelayedNext/Button")) return false;
-        host.Step(2);
+        Step(2);
         ClearOverlays();
         // the level map comes between the results and the cards
         if (bar.en_HudPanel_Id == enum_HudPanel_Id.HUD_MAPS)
         {
-            host.StepSeconds(0.5f);
+            StepSeconds(0.5f);
             if (!Tap("Panel_Maps/Continue")) return false;
-            host.Step(2);
+            Step(2);
             ClearOverlays();
         }
         if (bar.en_HudPanel_Id != enum_HudPanel_Id.HUD_CARD) return false;
@@ -142,7 +194,7 @@ public sealed class CampaignPlayer
             if (!Tap(level.b_BonusLevelEnable ? "Panel_Card/BonusButton" : "Panel_Card/StartButton")) return false;
         }
         ClearOverlays();
-        return host.StepUntil(() => level.en_LevelHandlerState == enumLevelHandlerState.LEVEL_IDLE, 60 * 10);
+        return StepUntil(() => level.en_LevelHandlerState == enumLevelHandlerState.LEVEL_IDLE, 60 * 10);
     }
 
     /// What may come over the panels between levels, put away as a player does: the rate-us pop-up
@@ -152,15 +204,15 @@ public sealed class CampaignPlayer
         if (RateUsPopUp.instance is { IsOpen: true })
         {
             InputSystem.Current.KeyDown(KeyCode.Escape);
-            host.Step();
+            Step();
             InputSystem.Current.KeyUp(KeyCode.Escape);
-            host.Step(2);
+            Step(2);
         }
         for (int i = 0; i < 60 * 30; i++)
         {
             var overlay = HouseAdOverlay.instance;
             if (overlay?.m_Interstitial is not { ActiveInHierarchy: true }) return;
-            if (!Tap(overlay.m_InterstitialClose)) host.Step();
+            if (!Tap(overlay.m_InterstitialClose)) Step();
         }
     }
 
@@ -230,9 +282,9 @@ public sealed class CampaignPlayer
             if (ReferenceEquals(UISystem.Current.HitTest(p), go)) { at = p; break; }
         }
         UISystem.Current.Press(0, at);
-        host.Step();
+        Step();
         UISystem.Current.Release(0, at);
-        host.Step();
+        Step();
         return true;
     }
 }
