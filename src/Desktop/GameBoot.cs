@@ -8,7 +8,7 @@ public static class GameBoot
 {
     public static Runtime Start(CommandLine options)
     {
-        var runtime = Runtime.Create(new RuntimeOptions { Seed = options.Seed, DataFolder = options.ProfileDir, LogToFile = true });
+        var runtime = Runtime.Create(new RuntimeOptions { Seed = options.Seed, DataFolder = options.ProfileDir, LogToFile = true, LockDataFolder = true });
         Log.Info($"Vandrelle {runtime.Device.AppVersion}; profile and log in {runtime.DataFolder}.");
         GameStatics.Reset();
         // the sounds are made on the worker threads while the first scenes come up

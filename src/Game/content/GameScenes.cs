@@ -35,12 +35,14 @@ public static class GameScenes
         new GameObject("CheckWiFi").AddComponent<CheckWiFi>();
         new GameObject("GDPR").AddComponent<Game_GDPR>();
         SoundSetup.CreateSoundManager();
+        SaveProblemNotice.Build();
     }
 
     static void BuildPreloader(Scene scene)
     {
         var pre = new GameObject("Preloader").AddComponent<GamePreloader>();
         pre.m_Slider = PreloaderScreen.Build();
+        SaveProblemNotice.Build();
     }
 
     static void BuildGame(Scene scene)
@@ -49,5 +51,6 @@ public static class GameScenes
         LevelScene.Build(scene);
         PlayerHud.Build(scene);
         foreach (var build in GameSceneBuilders) build(scene);
+        SaveProblemNotice.Build();
     }
 }
