@@ -62,7 +62,8 @@ public static class Program
         }
 
         // said before a window opens rather than by a window that closes at once
-        if (!options.BenchStreet) ProfileLock.Take(UserDataFolder.Resolve(options.ProfileDir))?.Dispose();
+        string folder = UserDataFolder.Resolve(options.ProfileDir);
+        if (!options.BenchStreet && ProfileLock.IsHeldElsewhere(folder)) throw new ProfileInUseException(folder);
 
         var window = WindowHost.TryOpen(options.Width, options.Height, "Vandrelle", out var error);
         if (window == null)

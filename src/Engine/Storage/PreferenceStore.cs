@@ -159,8 +159,9 @@ public sealed class PreferenceStore
 
     bool TryLoadFrom(string file, string origin)
     {
-        // a folder where the file should be cannot be read, and would block every save if left
-        if (Directory.Exists(file)) return SetAsideUnreadable(file, "it is a folder, not a file", folder: true);
+        // a folder where the file should be cannot be read, and would block every save if left; one
+        // in the backup's place blocks nothing (saving works around it) and is left alone
+        if (Directory.Exists(file)) return origin == "file" && SetAsideUnreadable(file, "it is a folder, not a file", folder: true);
         if (!File.Exists(file)) return false;
         try
         {

@@ -34,6 +34,18 @@ public sealed class ProfileLock : IDisposable
         }
     }
 
+    /// True when another copy holds the folder; says nothing otherwise.
+    public static bool IsHeldElsewhere(string folder)
+    {
+        try
+        {
+            using var fs = new FileStream(Path.Combine(folder, FileName), FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return false;
+        }
+        catch (IOException e) when (IsHeldElsewhere(e)) { return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     // EWOULDBLOCK from the lock on Unix; a sharing or lock violation on Windows
     static bool IsHeldElsewhere(IOException e) => (e.HResult & 0xFFFF) is 11 or 35 && !OperatingSystem.IsWindows() || (e.HResult & 0xFFFF) is 32 or 33 && OperatingSystem.IsWindows();
 

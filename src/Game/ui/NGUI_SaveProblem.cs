@@ -10,30 +10,31 @@ public sealed class NGUI_SaveProblem : Component
     public UILabel? s_Text;
     public float f_ShowSeconds = 8f;
 
+    // kept across scenes: a failure in a scene that is gone at once is still seen on the next
     static int shownStreak;
-    float hideAt = -1f;
+    static float showUntil = -1f;
+    static string shownText = "";
 
     protected override void Update()
     {
         var store = Runtime.Current.Prefs;
+        float now = Time.RealtimeSinceStartup;
         if (store.Problem is { } problem && store.ProblemStreaks != shownStreak)
         {
             shownStreak = store.ProblemStreaks;
-            if (s_Text != null) s_Text.Text = Text(problem);
-            m_Box?.SetActive(true);
-            hideAt = Time.RealtimeSinceStartup + f_ShowSeconds;
-            Log.Info($"Told the player: {Text(problem)}");
+            shownText = Text(problem);
+            showUntil = now + f_ShowSeconds;
+            Log.Info($"Told the player: {shownText}");
         }
-        if (hideAt >= 0f && Time.RealtimeSinceStartup >= hideAt)
-        {
-            hideAt = -1f;
-            m_Box?.SetActive(false);
-        }
+        bool show = now < showUntil;
+        if (show && s_Text != null && s_Text.Text != shownText) s_Text.Text = shownText;
+        if (m_Box != null && m_Box.ActiveSelf != show) m_Box.SetActive(show);
     }
 
     /// "Progress cannot be saved: " and the reason, in the player's language.
     public static string Text(SaveFailure problem)
     {
+        GameStrings.EnsureLoaded();
         string? key = problem.Kind switch
         {
             SaveFailureKind.DiskFull => "SAVE_REASON_DISK_FULL",
@@ -47,5 +48,10 @@ public sealed class NGUI_SaveProblem : Component
         return Localization.Get("SAVE_FAILED").Replace("{0}", reason, StringComparison.Ordinal);
     }
 
-    internal static void ResetStatics() => shownStreak = 0;
+    internal static void ResetStatics()
+    {
+        shownStreak = 0;
+        showUntil = -1f;
+        shownText = "";
+    }
 }
