@@ -92,10 +92,10 @@ public sealed class CampaignPlayer
     static string Standing()
     {
         var up = GameObject.FindObjectsOfType<Npc_NavMesh>().Where(e => !e.bDead).GroupBy(e => $"{e.GameObject.Name} {e.en_ZombiesAiState}")
-            .Select(g => $"{g.Count()} {g.Key}");
+            .Select(g => $"{g.Count()} {g.Key} at {string.Join(" ", g.Select(e => $"({e.Node.Position.X:0.#}, {e.Node.Position.Y:0.#}, {e.Node.Position.Z:0.#})"))}");
         var gp = GameParameter.instace;
         var ground = LevelHandler.instace?.m_PlayGround_Com;
-        return $"{gp?.i_DeadNpcCount} killed of {gp?.i_StartNpcNum}, {ground?.i_LeftNpcCount} not yet out, door {gp?.f_Life:0}; up: {string.Join(", ", up)}";
+        return $"{str_LevelStatistic.s_LelelName}: {gp?.i_DeadNpcCount} killed of {gp?.i_StartNpcNum}, {ground?.i_LeftNpcCount} not yet out, door {gp?.f_Life:0}; up: {string.Join(", ", up)}";
     }
 
     LevelRow? PlayLevel(AimBot bot, int attempt)
