@@ -74,9 +74,14 @@ internal sealed class CrowdKeeper
         if (live.Count >= target) Full = true;
     }
 
+    // The corpse goes back under its enemy first, so the copy leaves whole and the next release
+    // takes it again rather than building one.
     static void Remove(Npc_NavMesh npc)
     {
-        GameObject.Destroy(npc.m_RagdollHandler_Com?.t_RigidbodiTransform?.GameObject);
-        if (npc.IsAlive) GameObject.Destroy(npc.GameObject);
+        var ragdoll = npc.m_RagdollHandler_Com;
+        var pelvis = ragdoll?.t_RigidbodiTransform;
+        if (ragdoll != null && pelvis != null && pelvis.IsAlive && ragdoll.IsAlive) pelvis.SetParent(ragdoll.Node, keepWorldPose: false);
+        else GameObject.Destroy(pelvis?.GameObject);
+        GameObject.Destroy(npc.GameObject);
     }
 }

@@ -36,6 +36,7 @@ internal static class LevelBench
         long vertices = 0, liveSum = 0;
         int gen0 = 0, gen1 = 0, gen2 = 0;
         var sw = new Stopwatch();
+        using var trace = AllocTrace.FromEnvironment();
         for (int guard = 0; frameMs.Count < frames && guard < frames + 20_000 && !WindowShouldClose(); guard++)
         {
             window.Sync(runtime.Device);
@@ -63,6 +64,7 @@ internal static class LevelBench
             // the crowd bench counts from the first frame its crowd is whole
             if (crowd != null && !crowd.Full) continue;
             if (++inGame <= WarmupFrames) continue;
+            if (trace != null) trace.On = true;
             gen0 += GC.CollectionCount(0) - g0;
             gen1 += GC.CollectionCount(1) - g1;
             gen2 += GC.CollectionCount(2) - g2;
@@ -85,6 +87,7 @@ internal static class LevelBench
             {
                 if (WindowHost.SavePng(img, file)) Console.WriteLine($"screenshot: {Path.GetFullPath(file)}");
             });
+        trace?.Print();
         runtime.Shutdown();
         if (frameMs.Count == 0)
         {

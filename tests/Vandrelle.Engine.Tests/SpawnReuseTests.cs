@@ -77,6 +77,39 @@ public class SpawnReuseTests
     }
 
     [Fact]
+    public void Prewarmed_copies_never_wake_and_the_next_spawns_fill_them_as_new_ones()
+    {
+        var host = TestRuntime.Start();
+        var template = Template();
+        var holder = new GameObject("Holder");
+        LifeProbe.Events.Clear();
+        int before = host.Runtime.LiveObjects.Count;
+        host.Runtime.Prewarm(template, 3);
+        Assert.Empty(LifeProbe.Events);
+        Assert.Equal(before, host.Runtime.LiveObjects.Count);
+        Assert.Equal(3, host.Runtime.KeptCopies(template));
+        host.Runtime.Prewarm(template, 2); // enough kept already
+        Assert.Equal(3, host.Runtime.KeptCopies(template));
+
+        // the copies come out in the same frame, woken as new copies are
+        var events = Spawned(() => GameObject.Instantiate(template, new Vector3(2f, 0f, 0f), Quaternion.Identity, holder.Node), out var first);
+        Assert.Equal(new[] { "root.Awake", "root.OnEnable", "part.Awake", "part.OnEnable" }, events);
+        GameObject.Instantiate(template, holder.Node);
+        GameObject.Instantiate(template, holder.Node);
+        Assert.Equal(0, host.Runtime.KeptCopies(template));
+        var fresh = GameObject.Instantiate(template, new Vector3(2f, 0f, 0f), Quaternion.Identity, holder.Node);
+        AssertSameState(fresh, first);
+        host.Step(2);
+        AssertSameState(fresh, first);
+        Assert.Equal(2, first.GetComponent<LifeProbe>()!.ticks);
+
+        // a template whose copies are not reused is left alone
+        var plain = GameObject.CreateTemplate("Plain");
+        host.Runtime.Prewarm(plain, 3);
+        Assert.Equal(0, host.Runtime.KeptCopies(plain));
+    }
+
+    [Fact]
     public void A_reused_copy_is_the_same_object_and_starts_as_a_new_copy_would()
     {
         var host = TestRuntime.Start();

@@ -112,7 +112,8 @@ public sealed partial class Npc_Animation : Component
         }
         m_Animation = null;
         animationState = null;
-        Destroy(this);
+        // switched off rather than removed, so the copy keeps its shape and a later spawn can take it again
+        Enabled = false;
     }
 
     public void SetStepFx() { }
