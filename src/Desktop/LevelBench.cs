@@ -21,7 +21,7 @@ internal static class LevelBench
     {
         Log.ToConsole = false;
         var crowd = options.BenchCrowd is int n0 ? new CrowdKeeper(n0) : null;
-        var runtime = GameBoot.Start(options, inMemoryPrefs: crowd != null);
+        var runtime = GameBoot.Start(options);
         window.SetFrameRateCap(0);
         window.Sync(runtime.Device);
         var overlay = new Overlay(window);

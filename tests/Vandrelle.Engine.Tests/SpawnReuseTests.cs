@@ -110,6 +110,40 @@ public class SpawnReuseTests
     }
 
     [Fact]
+    public void A_copy_whose_life_removed_a_component_is_reused_with_a_new_one_in_its_place()
+    {
+        var host = TestRuntime.Start();
+        var template = Template();
+        template.Node.Find("Part")!.GameObject.AddComponent<LinkHolder>();
+        var first = GameObject.Instantiate(template);
+        host.Step();
+        var partProbe = first.Node.Find("Part")!.GameObject.GetComponent<LifeProbe>()!;
+        GameObject.Destroy(partProbe);
+        host.Step();
+        Assert.Null(first.Node.Find("Part")!.GameObject.GetComponent<LifeProbe>());
+        GameObject.Destroy(first);
+        host.Step();
+
+        var events = Spawned(() => GameObject.Instantiate(template), out var again);
+        var fresh = GameObject.Instantiate(template);
+        Assert.Same(first, again);
+        Assert.Equal(new[] { "root.Awake", "root.OnEnable", "part.Awake", "part.OnEnable" }, events);
+        var part = again.Node.Find("Part")!.GameObject;
+        Assert.NotSame(partProbe, part.GetComponent<LifeProbe>());
+        // in the template's order, before the part's other component
+        Assert.Equal(new[] { typeof(LifeProbe), typeof(LinkHolder) }, part.Components.Select(c => c.GetType()));
+        AssertSameState(fresh, again);
+        host.Step(2);
+        AssertSameState(fresh, again);
+
+        // a component added during a life still keeps the copy from coming back
+        again.AddComponent<LinkHolder>();
+        GameObject.Destroy(again);
+        host.Step();
+        Assert.NotSame(again, GameObject.Instantiate(template));
+    }
+
+    [Fact]
     public void A_reused_copy_is_the_same_object_and_starts_as_a_new_copy_would()
     {
         var host = TestRuntime.Start();
@@ -256,7 +290,6 @@ public class SpawnReuseTests
 
     [Theory]
     [InlineData("part destroyed")]
-    [InlineData("component destroyed")]
     [InlineData("component added")]
     [InlineData("object put under it")]
     [InlineData("part moved out")]
@@ -270,7 +303,6 @@ public class SpawnReuseTests
         switch (change)
         {
             case "part destroyed": GameObject.DestroyImmediate(first.Node.Find("Part")!.GameObject); break;
-            case "component destroyed": GameObject.DestroyImmediate(first.GetComponent<LifeProbe>()); break;
             case "component added": first.AddComponent<LinkHolder>(); break;
             case "object put under it": _ = new GameObject("Stray", first.Node); break;
             case "part moved out": first.Node.Find("Part")!.SetParent(null); break;

@@ -112,8 +112,7 @@ public sealed partial class Npc_Animation : Component
         }
         m_Animation = null;
         animationState = null;
-        // switched off rather than removed, so the copy keeps its shape and a later spawn can take it again
-        Enabled = false;
+        Destroy(this);
     }
 
     public void SetStepFx() { }
