@@ -24,5 +24,9 @@ public static class GameStatics
         CameraShaker.ResetStatics();
         SoundManager.ResetStatics();
         LevelMusic.ResetStatics();
+        ReviewPlatform.ResetStatics();
+        ReviewHandler.ResetStatics();
+        ConsentDialog.ResetStatics();
+        RateUsPopUp.ResetStatics();
     }
 }
