@@ -135,6 +135,9 @@ public sealed class AimBot
         down = true;
     }
 
+    /// Takes the finger off the screen (an advert came up under it).
+    public void LiftFinger() => Lift(UISystem.Current);
+
     void Lift(UISystem ui)
     {
         if (!down) return;
