@@ -168,8 +168,7 @@ public sealed class AimBot
         if (--scanWait <= 0 || doorTarget is not { GameObject.ActiveInHierarchy: true })
         {
             scanWait = ScanEvery;
-            enemies.Clear();
-            enemies.AddRange(GameObject.FindObjectsOfType<Npc_NavMesh>());
+            GameObject.FindObjectsOfType(enemies);
             doorTarget = GameObject.FindObjectOfType<PlayerTarget>();
         }
         var door = doorTarget?.Node.Position ?? Vector3.Zero;
@@ -222,7 +221,7 @@ public sealed class AimBot
         return bullet.f_Velocity * (bullet.b_ConstantSpeed ? 1f : gun.fShootIndex);
     }
 
-    static List<SecondWeapon> rack = new();
+    static readonly List<SecondWeapon> rack = new();
     static Runtime? rackOf;
     static int rackFrame;
 
@@ -238,8 +237,8 @@ public sealed class AimBot
         {
             foreach (var h in rack)
                 if (h.en_CurentWeaponType == type && h.m_Blastor != null && h.GameObject.ActiveInHierarchy) return h.m_Blastor;
-            if (rackFrame == frame) return null;
-            rack = GameObject.FindObjectsOfType<SecondWeapon>();
+            if (rackFrame == frame || type == enum_WeaponType.WEAPON_TYPE_NONE) return null;
+            GameObject.FindObjectsOfType(rack);
             rackOf = rt;
             rackFrame = frame;
         }
