@@ -192,6 +192,19 @@ public sealed class ReplayFile
         }
     }
 
+    /// The settings a replay keeps, back as settings; null when the text does not read as them.
+    public static ServiceSettings? ParseServices(string text)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<ServiceSettings>(text, ServicesJson);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
     public static ReplayFile Load(string path) => FromBytes(File.ReadAllBytes(path));
 
     /// Writes through a temporary file, so a crash leaves no half replay behind.
