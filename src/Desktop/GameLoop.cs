@@ -52,7 +52,8 @@ internal static class GameLoop
             {
                 if (WindowHost.SavePng(img, options.ScreenshotFile!)) Console.WriteLine($"screenshot: {Path.GetFullPath(options.ScreenshotFile!)}");
                 else { Console.Error.WriteLine($"error: could not write {options.ScreenshotFile}"); result = 1; }
-            } : null);
+            }
+            : null);
             if (shoot) break;
             if (options.Frames is int max && frames >= max) break;
             if (screenshot && frames > 20_000)
