@@ -25,17 +25,20 @@ public sealed class NGUI_Tutor : Component
     protected override void OnEnable()
     {
         en_GuiTutorStep = enum_GuiTutorStep.GUI_TUTOR_SET_STEP_01;
-        for (int place = 1; place <= 4; place++) m_TweenPositionList[place]?.ResetToBeginning();
+        // the last one reset shows: the first move's start
+        for (int place = 4; place >= 1; place--) m_TweenPositionList[place]?.ResetToBeginning();
+        i_Place = 1;
         b_Hand = false;
         TutorHand.Show(m_Hand_Up, m_Hand_Down, false, false);
     }
 
-    /// The place (1 to 4) the hand is at or going to; 0 when hidden or waiting.
-    public int Place => en_GuiTutorStep switch
-    {
-        >= enum_GuiTutorStep.GUI_TUTOR_SET_STEP_01 and <= enum_GuiTutorStep.GUI_TUTOR_WAIT_STEP_04 => ((int)en_GuiTutorStep - 1) / 3 + 1,
-        _ => 0,
-    };
+    /// The place (1 to 4) the hand is at or going to; 0 when hidden or waiting. After the fourth
+    /// move the hand taps on at the fourth place, though the steps count it as the first.
+    public int Place => en_GuiTutorStep is enum_GuiTutorStep.GUI_TUTOR_HIDE or enum_GuiTutorStep.GUI_TUTOR_WAIT ? 0 : i_Place;
+
+    [RuntimeState] int i_Place = 1;
+
+    static int PlaceOf(enum_GuiTutorStep step) => ((int)step - 1) / 3 + 1;
 
     protected override void Update()
     {
@@ -62,7 +65,7 @@ public sealed class NGUI_Tutor : Component
             case enum_GuiTutorStep.GUI_TUTOR_STEP_01:
             case enum_GuiTutorStep.GUI_TUTOR_STEP_02:
             case enum_GuiTutorStep.GUI_TUTOR_STEP_03:
-                if (Moving(Place)) break;
+                if (Moving(PlaceOf(en_GuiTutorStep))) break;
                 f_HandTime = Now + TutorHand.HalfTap;
                 i_HandCount = 0;
                 b_Hand = true;
@@ -72,14 +75,15 @@ public sealed class NGUI_Tutor : Component
             case enum_GuiTutorStep.GUI_TUTOR_WAIT_STEP_02:
             case enum_GuiTutorStep.GUI_TUTOR_WAIT_STEP_03:
                 if (i_HandCount < TapsPerPlace) break;
-                int next = Place + 1;
+                int next = PlaceOf(en_GuiTutorStep) + 1;
                 en_GuiTutorStep++;
                 m_TweenPositionList[next]?.ResetToBeginning();
                 break;
             case enum_GuiTutorStep.GUI_TUTOR_STEP_04:
                 if (Moving(4)) break;
-                // back to place 1 without its move: the hand taps where the first move ended, as
-                // the first move has long finished, then goes on to place 2
+                // back to the first place's taps without its move: the hand taps where it stands,
+                // then the second move takes it on from the first place; the first move is shown
+                // once per switch-on
                 f_HandTime = Now + TutorHand.HalfTap;
                 b_Hand = false;
                 TutorHand.Show(m_Hand_Up, m_Hand_Down, true, false);
@@ -101,6 +105,7 @@ public sealed class NGUI_Tutor : Component
         TutorHand.Show(m_Hand_Up, m_Hand_Down, true, false);
         var move = m_TweenPositionList[place];
         if (move != null) move.Enabled = true;
+        i_Place = place;
         en_GuiTutorStep = then;
         if (stopCircles) TutorHand.StopCircles(m_Circles);
     }
