@@ -90,6 +90,25 @@ public class ClockTests
     }
 
     [Fact]
+    public void A_posted_action_that_throws_fails_the_frame_when_faults_are_fatal()
+    {
+        var host = TestRuntime.Start();
+        MainThread.Post(() => throw new InvalidOperationException("posted"));
+        Assert.Equal("posted", Assert.Throws<InvalidOperationException>(() => host.Step()).Message);
+        Runtime.FaultsAreFatal = false;
+        try
+        {
+            int ran = 0;
+            MainThread.Post(() => throw new InvalidOperationException("posted"));
+            MainThread.Post(() => ran++);
+            host.Step(); // logged, and the frame goes on
+            Assert.Equal(1, ran);
+            Assert.Contains(Log.Recent(), l => l.Contains("A posted action failed", StringComparison.Ordinal));
+        }
+        finally { Runtime.FaultsAreFatal = true; }
+    }
+
+    [Fact]
     public void Random_ranges_include_or_exclude_their_ends_and_repeat_for_a_seed()
     {
         var a = new RandomSource(42);

@@ -51,17 +51,18 @@ public class BootTests
     [InlineData(2000, RuntimePlatform.Android, 30, 1, 1f)]
     [InlineData(1999, RuntimePlatform.Android, 30, 0, 0.5f)]
     [InlineData(1999, RuntimePlatform.IPhonePlayer, 30, 1, 1f)]
-    public void The_preloader_picks_frame_rate_quality_and_render_scale_by_memory(int memory, RuntimePlatform platform, int fps, int quality, float scale)
+    [InlineData(1999, RuntimePlatform.LinuxPlayer, 30, null, 1f)] // the quality is left as it was
+    public void The_preloader_picks_frame_rate_quality_and_render_scale_by_memory(int memory, RuntimePlatform platform, int fps, int? quality, float scale)
     {
         var host = GameHost.Boot(memoryMB: memory, platform: platform);
+        int before = host.Runtime.Device.QualityLevel;
         host.StepUntil(() => host.Runtime.Scenes.ActiveSceneIndex == 1, 10);
         host.Step();
         var d = host.Runtime.Device;
         Assert.Equal(fps, d.TargetFrameRate);
         Assert.Equal(scale, d.RenderScale);
-        if (memory < 2000 && platform == RuntimePlatform.LinuxPlayer) return;
-        Assert.Equal(quality, d.QualityLevel);
-        Assert.True(d.ExpensiveQualityChanges > 0);
+        Assert.Equal(quality ?? before, d.QualityLevel);
+        Assert.Equal(quality != null, d.ExpensiveQualityChanges > 0);
     }
 
     [Fact]

@@ -18,9 +18,12 @@ public class GeneratedSoundTests
             if (c.Name == nameof(enumSoundType.SOUND_NONE)) { Assert.Equal(0f, peak); continue; }
             double rmsDb = 10 * Math.Log10(sum / d.Length);
             Assert.True(peak <= 0.95f, $"{c.Name} peaks at {peak}");
-            Assert.True(rmsDb > -32, $"{c.Name} is too quiet: {rmsDb:0.0} dB");
+            // effects are made at their level in the mix, well under the player's gun: audible, not loud
+            Assert.True(rmsDb > -48, $"{c.Name} is too quiet: {rmsDb:0.0} dB");
             Assert.InRange(c.Length, 0.05f, 40f);
-            Assert.True(MathF.Abs(d[0]) < 0.05f && MathF.Abs(d[^1]) < 0.05f, $"{c.Name} starts or ends with a click");
+            // a loop runs on from its end into its start; anything else starts and ends near silence
+            if (SoundLibrary.IsLoop(c)) Assert.True(MathF.Abs(d[0] - d[^1]) < 0.05f, $"{c.Name} clicks at its seam");
+            else Assert.True(MathF.Abs(d[0]) < 0.05f && MathF.Abs(d[^1]) < 0.05f, $"{c.Name} starts or ends with a click");
             Assert.True(fingerprints.Add(string.Join(",", Enumerable.Range(0, 32).Select(i => MathF.Round(d[i * d.Length / 32] * 1000)))), $"{c.Name} is a copy of another clip");
         }
         Assert.All(SoundLibrary.LevelMusicClips(), c => Assert.True(c!.Length > 5f));

@@ -74,6 +74,29 @@ public class HudCounterTests
     }
 
     [Fact]
+    public void The_level_name_label_takes_the_new_name_flag_and_shows_the_name_even_when_it_repeats()
+    {
+        var (host, _) = Start();
+        var level = new GameObject("level").AddComponent<LevelHandler>();
+        level.Enabled = false;
+        var label = new GameObject("name").AddComponent<UILabel>();
+        new GameObject("fln").AddComponent<NGUI_FieldLevelName>().s_LevelName = label;
+        str_LevelStatistic.s_LelelName = "Street_01";
+        level.b_NewName = true;
+        host.Step();
+        Assert.Equal("Street 01", label.Text);
+        Assert.False(level.b_NewName);
+
+        label.Text = "scribbled";
+        host.Step();
+        Assert.Equal("scribbled", label.Text);
+        level.b_NewName = true; // the same level loaded again
+        host.Step();
+        Assert.Equal("Street 01", label.Text);
+        Assert.False(level.b_NewName);
+    }
+
+    [Fact]
     public void The_market_notification_goes_off_at_the_threshold_and_stays_off()
     {
         var (host, _) = Start();

@@ -212,4 +212,46 @@ public class LevelFlowTests
         Assert.Equal(a, b);
         Assert.True(a.Released > 0 && a.Spend > 5f);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_in_the_pause_after_the_level_ends_starts_nothing_and_the_level_pays_its_coins(bool win)
+    {
+        var d = LevelDriver.Boot(beforeGame: () => ProFile.str_PlayerData.iCoins = 500);
+        var gp = LevelDriver.Game;
+        var level = LevelDriver.Level;
+        var stick = GameObject.FindObjectOfType<NGUI_JoyStick>()!;
+        var at = new Vector2(900f, 400f);
+        void Tap()
+        {
+            stick.Press(true, at);
+            d.Host.Step();
+            stick.Press(false, at);
+        }
+        Tap();
+        d.Host.Step();
+        Assert.Equal(enumLevelHandlerState.LEVEL_PLAY, level.en_LevelHandlerState);
+        int starts = ProFile.str_PlayerData.i_level_count;
+        Assert.True(d.Host.StepUntil(() =>
+        {
+            // a loss kills one enemy first, so it has coins to lose as well
+            foreach (var npc in LevelDriver.LivingEnemies())
+                if (npc.en_ZombiesAiState != enum_ZombiesAiState.ZOMBIES_AI_SPAWN && (win || gp.i_DeadNpcCount == 0))
+                    LevelDriver.Shoot(npc, enum_BodyParts.BODY_BODY, 10000f);
+            return level.en_LevelHandlerState == enumLevelHandlerState.LEVEL_COMPLITE;
+        }, 60 * 120), "the level never ended");
+        int earned = gp.i_EarnCoin;
+        float life = gp.f_Life;
+        Assert.True(earned > 0);
+
+        Tap(); // within the pause, with the joystick screen still up
+        Assert.True(d.StepUntilState(enumLevelHandlerState.LEVEL_FINISH, 5f), $"the level did not finish (state {level.en_LevelHandlerState})");
+        Assert.Equal(win ? enum_HudPanel_Id.HUD_RESULTS_WIN : enum_HudPanel_Id.HUD_RESULTS_FAILE, GameBarManager.instance!.en_HudPanel_Id);
+        Assert.Equal(earned, gp.i_EarnCoin);
+        Assert.Equal(500 + earned, ProFile.str_PlayerData.iCoins);
+        Assert.Equal(500 + earned, PlayerPrefs.GetInt("Ad_iCoins"));
+        Assert.Equal(starts, ProFile.str_PlayerData.i_level_count);
+        Assert.Equal(life, gp.f_Life);
+    }
 }

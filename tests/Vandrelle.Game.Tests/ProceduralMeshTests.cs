@@ -8,7 +8,8 @@ public class ProceduralMeshTests
     static IEnumerable<Mesh> AllMeshes()
     {
         foreach (var m in new[] { ProceduralMeshes.Box, ProceduralMeshes.BevelBox, ProceduralMeshes.Cylinder, ProceduralMeshes.Sphere,
-                                  ProceduralMeshes.Capsule, ProceduralMeshes.Quad, ProceduralMeshes.Plank })
+                                  ProceduralMeshes.SphereLow, ProceduralMeshes.SphereFar, ProceduralMeshes.Capsule, ProceduralMeshes.CapsuleFar,
+                                  ProceduralMeshes.Chip, ProceduralMeshes.Quad, ProceduralMeshes.Plank })
             yield return m;
         foreach (var (_, m) in PropMeshes.All)
         {
@@ -42,7 +43,9 @@ public class ProceduralMeshTests
     {
         foreach (var (m, size) in new[] { (ProceduralMeshes.Box, Vector3.One), (ProceduralMeshes.BevelBox, Vector3.One),
                                           (ProceduralMeshes.Cylinder, Vector3.One), (ProceduralMeshes.Sphere, Vector3.One),
-                                          (ProceduralMeshes.Capsule, new Vector3(1, 2, 1)) })
+                                          (ProceduralMeshes.SphereLow, Vector3.One), (ProceduralMeshes.SphereFar, Vector3.One),
+                                          (ProceduralMeshes.Capsule, new Vector3(1, 2, 1)), (ProceduralMeshes.CapsuleFar, new Vector3(1, 2, 1)),
+                                          (ProceduralMeshes.Chip, Vector3.One) })
         {
             Assert.True(Vector3.Distance(m.BoundsSize, size) < 0.01f, $"{m.Name} is {m.BoundsSize}");
             Assert.True(m.BoundsCenter.Length() < 0.01f, $"{m.Name} is not centred");

@@ -123,7 +123,7 @@ public class ResultsPanelTests
         Assert.False(PanelDriver.Object("Panel_Win/NextLevel").ActiveSelf);
 
         // with no advert loaded the request fails at once, and the boost can be tried again
-        ads.b_RewardedLoaded = false;
+        PanelDriver.Network(ads).RewardedReady = false;
         d.Tap(Boost);
         d.Host.Step();
         Assert.False(Needle.b_Stop);
@@ -138,7 +138,7 @@ public class ResultsPanelTests
     {
         var d = WinWithNeedleAt(-30f);
         var ads = PanelDriver.Adverts();
-        ads.b_RewardedLoaded = loaded;
+        PanelDriver.Network(ads).RewardedReady = loaded;
         PanelDriver.Game.b_AdsEnable = adverts;
         d.Host.Step();
         Assert.Equal(unavailable, PanelDriver.Object(Boost + "/Unavailable").ActiveSelf);

@@ -31,7 +31,7 @@ public class ThreatHudTests
     [InlineData(-300f, 500f, 1f, 0f, 592.59f)]        // off the left edge
     [InlineData(960f, 540f, 1f, 1137.78f, 640f)]     // the screen's middle
     [InlineData(2500f, 1500f, 1f, 2275.56f, 1280f)]  // past the top-right corner
-    [InlineData(960f, 700f, -1f, 1137.78f, 0f)]      // behind the camera, above the middle: the player must turn down and round
+    [InlineData(960f, 400f, -1f, 1137.78f, 0f)]      // behind the camera, mirrored back below the middle: pushed onto the bottom edge
     public void A_screen_point_maps_onto_the_hud_and_is_held_on_its_edges(float x, float y, float z, float hx, float hy)
     {
         var (_, set, _) = Pointers(0);

@@ -72,23 +72,33 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 emission;
         uniform vec3 fogColor, viewPos, fogParams;
         uniform int textured;
+        uniform vec3 gradeGain, gradeLift;
+        uniform vec2 gradeSatContrast;
         out vec4 finalColor;
+        // the look's colour grade, a few multiply-adds a pixel: cheap enough for software GL
+        vec3 grade(vec3 c) {
+            float luma = dot(c, vec3(0.299, 0.587, 0.114));
+            c = mix(vec3(luma), c, gradeSatContrast.x);
+            c = (c - 0.5) * gradeSatContrast.y + 0.5;
+            return clamp(c * gradeGain + gradeLift, 0.0, 1.0);
+        }
         void main() {
             vec4 base = colDiffuse * fragColor;
             if (textured == 1) base *= texture(texture0, fragUV);
-            if (fragLight.x < 0.0) { finalColor = base; return; } // unlit: no light, no fog
+            if (fragLight.x < 0.0) { finalColor = vec4(grade(base.rgb), base.a); return; } // unlit: no light, no fog
             // fog per pixel, so large flat surfaces fade with distance across their face
             float dist = length(viewPos - fragPos);
             float fog = 0.0;
             if (fogParams.z > 0.0) { float k = dist * fogParams.z; fog = 1.0 - exp(-k * k); }
             else if (fogParams.y > fogParams.x) fog = clamp((dist - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0);
-            finalColor = vec4(mix(base.rgb * fragLight + emission, fogColor, fog), base.a);
+            finalColor = vec4(grade(mix(base.rgb * fragLight + emission, fogColor, fog)), base.a);
         }
         """;
 
     public readonly Shader Shader;
     readonly int ambientLoc, sunDirLoc, sunColorLoc, viewPosLoc, fogColorLoc, fogParamsLoc;
     readonly int pointCountLoc, pointPosLoc, pointColorLoc, pointRangeLoc, uvOffsetLoc, uvScaleLoc, emissionLoc, unlitLoc, texturedLoc;
+    readonly int gradeGainLoc, gradeLiftLoc, gradeSatContrastLoc;
 
     public LitShader(bool instanced)
     {
@@ -101,6 +111,7 @@ internal sealed unsafe class LitShader : IDisposable
         fogColorLoc = L("fogColor"); fogParamsLoc = L("fogParams"); pointCountLoc = L("pointCount");
         pointPosLoc = L("pointPos"); pointColorLoc = L("pointColor"); pointRangeLoc = L("pointRange");
         uvOffsetLoc = L("uvOffset"); uvScaleLoc = L("uvScale"); emissionLoc = L("emission"); unlitLoc = L("unlit"); texturedLoc = L("textured");
+        gradeGainLoc = L("gradeGain"); gradeLiftLoc = L("gradeLift"); gradeSatContrastLoc = L("gradeSatContrast");
         SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, false);
         SetTextured(false);
     }
@@ -121,6 +132,9 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValueV(Shader, pointRangeLoc, f.PointRange, ShaderUniformDataType.Float, MaxPointLights);
         SetShaderValue(Shader, fogColorLoc, f.FogColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogParamsLoc, f.FogParams, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, gradeGainLoc, f.Grade.Gain, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, gradeLiftLoc, f.Grade.Lift, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, gradeSatContrastLoc, new Vector2(f.Grade.Saturation, f.Grade.Contrast), ShaderUniformDataType.Vec2);
     }
 
     public void SetSurface(Vector2 uvOffset, Vector2 uvScale, Vector3 emission, bool unlit)

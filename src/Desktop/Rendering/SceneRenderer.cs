@@ -91,6 +91,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCamera(world, cams[i], width, height, first);
             first = false;
         }
+        DrawVignette(world.Grade.Vignette, width, height);
+    }
+
+    Texture2D vignette;
+
+    /// Darkens the corners: one soft texture stretched over the picture, under the HUD.
+    void DrawVignette(float strength, int width, int height)
+    {
+        if (strength <= 0.001f) return;
+        if (vignette.Id == 0)
+        {
+            const int w = 64, h = 36;
+            var img = GenImageColor(w, h, new RColor(0, 0, 0, 0));
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    float dx = (x + 0.5f) / w * 2f - 1f, dy = (y + 0.5f) / h * 2f - 1f;
+                    float r = MathF.Sqrt(dx * dx * 0.8f + dy * dy * 0.9f);
+                    float a = Math.Clamp((r - 0.45f) / 0.75f, 0f, 1f);
+                    ImageDrawPixel(ref img, x, y, new RColor(0, 0, 0, (int)(a * a * 255)));
+                }
+            vignette = LoadTextureFromImage(img);
+            UnloadImage(img);
+            SetTextureFilter(vignette, TextureFilter.Bilinear);
+        }
+        DrawTexturePro(vignette, new Rectangle(0, 0, vignette.Width, vignette.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0,
+            new RColor(255, 255, 255, (int)(Math.Clamp(strength, 0f, 1f) * 255)));
+        DrawCalls++;
     }
 
     void DrawCamera(RenderWorld world, EngineCamera cam, int width, int height, bool first)
@@ -121,7 +149,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawOpaque();
         // the sky after the opaque objects: the depth test skips every pixel they already cover
         if (cam.ClearFlags == CameraClearFlags.Skybox && skyMat != null)
-            sky.Draw(rc.Position, skyMat.Top.Rgb, skyMat.Horizon.Rgb, skyMat.Bottom.Rgb, lighting.SunDir, skyMat.SunDisc.ToVector4(), far * 0.9f);
+        {
+            // the sky has its own shader: its colours take the grade here
+            var g = world.Grade;
+            var disc = skyMat.SunDisc.ToVector4();
+            var discRgb = g.Apply(new Vector3(disc.X, disc.Y, disc.Z));
+            sky.Draw(rc.Position, g.Apply(skyMat.Top.Rgb), g.Apply(skyMat.Horizon.Rgb), g.Apply(skyMat.Bottom.Rgb), lighting.SunDir,
+                new Vector4(discRgb, disc.W), far * 0.9f);
+        }
         DrawTransparent();
         DrawParticles(world, node);
         if (first) Debug3D?.Invoke();
@@ -131,6 +166,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     void PrepareLighting(RenderWorld world, Vector3 eye, Vector3 fwd)
     {
         var f = lighting;
+        f.Grade = world.Grade;
         f.Eye = Mirror.Point(eye);
         f.Ambient = world.AmbientLight.Rgb;
         var sun = world.Sun;
@@ -206,7 +242,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (MathF.Abs(v.X) * cosH - v.Z * tanH * cosH > radius) continue;
             if (MathF.Abs(v.Y) * cosV - v.Z * tanV * cosV > radius) continue;
 
-            if (mesh.Lod is { VertexCount: > 0 } lod && v.Z > mesh.LodDistance * Quality.LodScale) mesh = lod;
+            // the part's height on screen as a share of the view's, for its level of detail
+            float screenSize = radius / MathF.Max(v.Z * tanV, 1e-4f);
+            mesh = r.MeshFor(screenSize, v.Z, Quality.LodScale) ?? mesh;
+            if (mesh.VertexCount == 0) continue;
+            if (mesh.Version == 0 && !Validate(mesh)) continue;
             var gm = gpu.Get(mesh);
             var xf = Mirror.World(m);
             var color = mat.FinalColor;
@@ -428,6 +468,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         gpu.Dispose();
         if (particleDot.Id != 0) UnloadTexture(particleDot);
+        if (vignette.Id != 0) UnloadTexture(vignette);
         sky.Dispose();
         lit.Dispose();
         litInstanced.Dispose();

@@ -19,4 +19,7 @@ public static class RenderSettings
 
     /// Above 0, exponential fog of this density instead of the linear range.
     public static float FogDensity { get => World.FogDensity; set => World.FogDensity = Math.Max(0f, value); }
+
+    /// The colour grade and vignette of the picture.
+    public static ColorGrade Grade { get => World.Grade; set => World.Grade = value; }
 }

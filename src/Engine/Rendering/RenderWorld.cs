@@ -36,6 +36,9 @@ public sealed class RenderWorld : IRuntimeSystem
     public float FogEnd { get; set; } = 120f;
     public float FogDensity { get; set; }
 
+    /// The colour grade and vignette of every camera's picture.
+    public ColorGrade Grade { get; set; } = ColorGrade.Neutral;
+
     public Camera? MainCamera
     {
         get

@@ -18,7 +18,11 @@ public static class MainThread
         while (n-- > 0 && queue.TryDequeue(out var a))
         {
             try { a(); }
-            catch (Exception e) { Log.Error($"A posted action failed: {e}"); }
+            catch (Exception e)
+            {
+                Log.Error($"A posted action failed: {e}");
+                if (Runtime.FaultsAreFatal) throw;
+            }
         }
     }
 

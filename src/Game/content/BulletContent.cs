@@ -81,8 +81,8 @@ public static class BulletContent
         b.m_BodyHitFx = null;
         var model = new GameObject("Model", t.Node);
         Part(model, "Body", ProceduralMeshes.Cylinder, RocketBody, Vector3.Zero, new Vector3(0.09f, 0.4f, 0.09f), new Vector3(90, 0, 0));
-        Part(model, "Head", ProceduralMeshes.Sphere, RocketBody, new Vector3(0, 0, 0.2f), new Vector3(0.09f, 0.09f, 0.16f));
-        Part(model, "Flame", ProceduralMeshes.Sphere, Flame, new Vector3(0, 0, -0.26f), new Vector3(0.08f, 0.08f, 0.2f));
+        Part(model, "Head", ProceduralMeshes.SphereLow, RocketBody, new Vector3(0, 0, 0.2f), new Vector3(0.09f, 0.09f, 0.16f));
+        Part(model, "Flame", ProceduralMeshes.SphereFar, Flame, new Vector3(0, 0, -0.26f), new Vector3(0.08f, 0.08f, 0.2f));
         var light = model.AddComponent<Light>();
         light.Color = new Color(1f, 0.6f, 0.3f);
         light.Intensity = 1.5f;

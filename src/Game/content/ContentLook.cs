@@ -21,6 +21,7 @@ public static class ContentLook
         go.Node.LocalScale = size;
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
+        r.FarMesh = ProceduralMeshes.FarOf(mesh);
         r.SharedMaterial = material;
         return go;
     }

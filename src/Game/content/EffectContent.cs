@@ -57,7 +57,7 @@ public static class EffectContent
 
     // Hit effects, bursts, holes and casings come and go with every shot: their copies are reused
     // rather than built anew each time. Nothing keeps hold of them once they remove themselves.
-    static GameObject Burst(string name, Material m, int count, float size, float speed, float life, float gravity = 9.8f, float up = 1f)
+    static GameObject Burst(string name, Material m, int count, float size, float speed, float life, float gravity = 9.8f, float up = 1f, Mesh? bit = null)
     {
         var t = GameObject.CreateTemplate(name);
         t.ReuseCopies = true;
@@ -67,7 +67,7 @@ public static class EffectContent
         burst.f_Gravity = gravity;
         burst.f_Up = up;
         for (int i = 0; i < count; i++)
-            Part(t, "Bit" + i, ProceduralMeshes.Box, m, Vector3.Zero, new Vector3(size * (0.6f + 0.1f * (i % 5))), new Vector3(i * 37f, i * 71f, i * 13f));
+            Part(t, "Bit" + i, bit ?? ProceduralMeshes.Box, m, Vector3.Zero, new Vector3(size * (0.6f + 0.1f * (i % 5))), new Vector3(i * 37f, i * 71f, i * 13f));
         return t;
     }
 
@@ -146,13 +146,13 @@ public static class EffectContent
         // the fireball grows from a third to its full four units while the core flashes and goes
         var size = new GameObject("FireballSize", t.Node);
         size.Node.LocalScale = new Vector3(4f);
-        var ball = Part(size, "Fireball", ProceduralMeshes.Sphere, Fire, Vector3.Zero, new Vector3(0.35f));
+        var ball = Part(size, "Fireball", ProceduralMeshes.SphereLow, Fire, Vector3.Zero, new Vector3(0.35f));
         var grow = t.AddComponent<ScaleEffect>();
         grow.m_ScaleObject = ball;
         ball.AddComponent<DestroyEffect>().time = 0.5f;
-        var core = Part(t, "Core", ProceduralMeshes.Sphere, FireCore, new Vector3(0, 0.3f, 0), new Vector3(2.4f));
+        var core = Part(t, "Core", ProceduralMeshes.SphereFar, FireCore, new Vector3(0, 0.3f, 0), new Vector3(2.4f));
         core.AddComponent<DestroyEffect>().time = 0.2f;
-        var smoke = Part(t, "Smoke", ProceduralMeshes.Sphere, Smoke, new Vector3(0, 3f, 0), new Vector3(2.6f, 2f, 2.6f));
+        var smoke = Part(t, "Smoke", ProceduralMeshes.SphereLow, Smoke, new Vector3(0, 3f, 0), new Vector3(2.6f, 2f, 2.6f));
         smoke.AddComponent<DestroyEffect>().time = 1.4f;
         smoke.AddComponent<RotateXYZ>().v_Rotate = new Vector3(0, 40f, 0);
         var light = new GameObject("Light", t.Node);
@@ -161,7 +161,8 @@ public static class EffectContent
         l.Intensity = 5f;
         l.Range = 14f;
         light.AddComponent<LightFading>().f_FadeTime = 0.7f;
-        var fire = Burst("Embers", Spark, 16, 0.06f, 9f, 0.9f, 9.8f, 1.5f);
+        // glowing bits show no faces: eight-corner chips rather than boxes
+        var fire = Burst("Embers", Spark, 16, 0.06f, 9f, 0.9f, 9.8f, 1.5f, ProceduralMeshes.Chip);
         fire.GetComponent<ef_Burst>()!.v_Direction = Rotations.Up;
         var parts = new GameObject("ExplosionParts", t.Node);
         var hit = parts.AddComponent<ef_BulletHit>();

@@ -56,7 +56,7 @@ public static class EnemyContent
             var piece = Child(pieces[i], fleshRoot, new Vector3((i - 2) * 0.12f, i == 0 ? 0.8f : 0.3f - 0.15f * i, 0f));
             piece.Layer = GameLayers.Flesh;
             piece.AddComponent<SphereCollider>().Radius = 0.1f;
-            ContentLook.Add(piece, ProceduralMeshes.Sphere, ContentLook.Flesh, new Vector3(0.2f));
+            ContentLook.Add(piece, ProceduralMeshes.SphereFar, ContentLook.Flesh, new Vector3(0.2f));
             var body = piece.AddComponent<Rigidbody>();
             body.Mass = 1f;
             var part = piece.AddComponent<FleshParts>();
@@ -66,6 +66,7 @@ public static class EnemyContent
             piece.SetActive(false);
         }
 
+        root.AddComponent<Npc_AttackDirect>();
         var npc = root.AddComponent<Npc_NavMesh>();
         npc.fLifePoints = life;
         npc.en_Npc_Replacement = slot;

@@ -242,10 +242,10 @@ public sealed class MeshBuilder
     }
 
     /// An upright capsule: a cylinder of the given total height with half-sphere ends.
-    public MeshBuilder Capsule(Vector3 center, float radius, float height, int segments = 16)
+    public MeshBuilder Capsule(Vector3 center, float radius, float height, int segments = 16, int rings = 8)
     {
         float body = MathF.Max(0f, height - 2f * radius);
-        int rings = 8;
+        rings = Math.Max(2, rings & ~1); // even, so the body joins two whole half spheres
         int first = positions.Count;
         // latitude rings: top half sphere, then bottom half sphere shifted down by the body
         for (int r = 0; r <= rings + 1; r++)
@@ -268,6 +268,27 @@ public sealed class MeshBuilder
                 if (r > 0) Triangle(a, b, d);
                 if (r < rings) Triangle(a, d, c);
             }
+        return this;
+    }
+
+    /// A cube of eight shared corners with smooth normals: a rounded chip for tiny or glowing bits,
+    /// where a flat-shaded box would spend 24 vertices on faces nobody sees.
+    public MeshBuilder Chip(Vector3 center, float size)
+    {
+        int first = positions.Count;
+        float h = size * 0.5f;
+        for (int i = 0; i < 8; i++)
+        {
+            var s = new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+            Vertex(center + s * h, Vector3.Normalize(s), new Vector2((i & 1), (i & 2) >> 1));
+        }
+        // each face as two triangles, corners named by their bits
+        ReadOnlySpan<int> faces = [0, 1, 3, 2, 4, 6, 7, 5, 0, 4, 5, 1, 2, 3, 7, 6, 0, 2, 6, 4, 1, 5, 7, 3];
+        for (int f = 0; f < 24; f += 4)
+        {
+            Triangle(first + faces[f], first + faces[f + 1], first + faces[f + 2]);
+            Triangle(first + faces[f], first + faces[f + 2], first + faces[f + 3]);
+        }
         return this;
     }
 

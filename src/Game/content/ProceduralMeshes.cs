@@ -9,8 +9,14 @@ public static class ProceduralMeshes
     static readonly Lazy<Mesh> box = new(() => new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build("Box"));
     static readonly Lazy<Mesh> bevelBox = new(() => new MeshBuilder().BevelBox(Vector3.Zero, Vector3.One, 0.08f).Build("BevelBox"));
     static readonly Lazy<Mesh> cylinder = new(() => new MeshBuilder().Cylinder(Vector3.Zero, 0.5f, 1f, 20).Build("Cylinder"));
-    static readonly Lazy<Mesh> sphere = new(() => new MeshBuilder().Sphere(Vector3.Zero, 0.5f, 12, 20).Build("Sphere"));
-    static readonly Lazy<Mesh> capsule = new(() => new MeshBuilder().Capsule(Vector3.Zero, 0.5f, 2f, 16).Build("Capsule"));
+    // Every vertex costs each frame in software GL: the round shapes have as many segments as keep
+    // them round at their usual size, and each has a far stand-in for small, distant or dead parts.
+    static readonly Lazy<Mesh> sphere = new(() => new MeshBuilder().Sphere(Vector3.Zero, 0.5f, 10, 16).Build("Sphere"));
+    static readonly Lazy<Mesh> sphereLow = new(() => new MeshBuilder().Sphere(Vector3.Zero, 0.5f, 8, 12).Build("SphereLow"));
+    static readonly Lazy<Mesh> sphereFar = new(() => new MeshBuilder().Sphere(Vector3.Zero, 0.5f, 6, 8).Build("SphereFar"));
+    static readonly Lazy<Mesh> capsule = new(() => new MeshBuilder().Capsule(Vector3.Zero, 0.5f, 2f, 12, 6).Build("Capsule"));
+    static readonly Lazy<Mesh> capsuleFar = new(() => new MeshBuilder().Capsule(Vector3.Zero, 0.5f, 2f, 8, 4).Build("CapsuleFar"));
+    static readonly Lazy<Mesh> chip = new(() => new MeshBuilder().Chip(Vector3.Zero, 1f).Build("Chip"));
     static readonly Lazy<Mesh> quad = new(() => BuildQuad());
     static readonly Lazy<Mesh> plank = new(() => BuildPlank());
 
@@ -26,8 +32,27 @@ public static class ProceduralMeshes
     /// Diameter 1.
     public static Mesh Sphere => sphere.Value;
 
+    /// Diameter 1, fewer segments: for large effects that must stay cheap.
+    public static Mesh SphereLow => sphereLow.Value;
+
+    /// Diameter 1, the stand-in for a small or distant sphere.
+    public static Mesh SphereFar => sphereFar.Value;
+
     /// Diameter 1, height 2, along y.
     public static Mesh Capsule => capsule.Value;
+
+    /// The capsule's stand-in.
+    public static Mesh CapsuleFar => capsuleFar.Value;
+
+    /// 1 x 1 x 1, eight smooth corners: for tiny bits and glows.
+    public static Mesh Chip => chip.Value;
+
+    /// The stand-in drawn for a primitive when small or dead, or null when it has none.
+    public static Mesh? FarOf(Mesh mesh) =>
+        ReferenceEquals(mesh, Sphere) || ReferenceEquals(mesh, SphereLow) ? SphereFar
+        : ReferenceEquals(mesh, Capsule) ? CapsuleFar
+        : ReferenceEquals(mesh, BevelBox) ? Box
+        : null;
 
     /// 1 x 1 in the x-y plane, facing -z (towards a camera that looks along +z).
     public static Mesh Quad => quad.Value;

@@ -174,7 +174,7 @@ public sealed partial class LevelHandler
         if (player.i_NextLevel >= templates) player.i_NextLevel = i_RunLevelOnCycle;
         gp.i_NextLevel = player.i_NextLevel;
 
-        player.iCoins += gp.i_EarnCoin;
+        player.iCoins = Coins.Add(player.iCoins, gp.i_EarnCoin);
         if (player.i_TotalLevelCount == 2 && player.iCoins <= 75) player.iCoins = 85;
 
         CopyAmmoToProfile(gp, ref player);
@@ -193,7 +193,7 @@ public sealed partial class LevelHandler
         en_LevelHandlerState = enumLevelHandlerState.LEVEL_FINISH;
         player.i_UsingBonusLevel = 0;
         player.iGameInterrupt = 0;
-        player.iCoins += gp.i_EarnCoin;
+        player.iCoins = Coins.Add(player.iCoins, gp.i_EarnCoin);
         CopyAmmoToProfile(gp, ref player);
         if (player.i_TotalLevelCount == 1 && player.iCoins <= 75) player.iCoins = 85;
         gp.SaveProgress();

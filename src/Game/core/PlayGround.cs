@@ -62,6 +62,7 @@ public sealed partial class PlayGround : Component
                 case enum_AmbientList.AMBIENT_EVENING: RenderSettings.AmbientLight = level.c_ColorEvening; break;
             }
         }
+        LevelLooks.Apply(en_AmbientList);
         m_NpcReplace ??= GetComponent<Npc_Replace>();
         str_LevelStatistic.iLevelLoop = 1;
 

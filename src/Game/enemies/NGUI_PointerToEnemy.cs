@@ -16,6 +16,9 @@ public sealed class NGUI_PointerToEnemy : Component
     public Vector2 vNguiPanelSize = Vector2.One;
     public Color CurrentColor = Color.White;
 
+    /// The HUD is this many units high whatever the screen.
+    public const float HudHeight = UIRoot.ManualHeight;
+
     [RuntimeState] int measuredWidth, measuredHeight;
 
     protected override void Start()
@@ -59,13 +62,14 @@ public sealed class NGUI_PointerToEnemy : Component
         return new Vector3(x, y, p.Z);
     }
 
-    // A point behind the camera projects mirrored through the screen's centre; turned back and
-    // pushed past the edge, its arrow points the way the player must turn.
+    // A point behind the camera comes mirrored back through the screen's middle by its enemy, and
+    // may land anywhere on the screen: pushed out along its way from the middle, its arrow sits on
+    // the edge the player must turn to.
     Vector3 BehindFlipped(Vector3 p)
     {
         if (p.Z >= 0f) return p;
         var centre = new Vector2(measuredWidth, measuredHeight) * 0.5f;
-        var d = centre - new Vector2(p.X, p.Y);
+        var d = new Vector2(p.X, p.Y) - centre;
         float len = d.Length();
         d = len > 0.001f ? d / len : new Vector2(0f, -1f);
         var edge = centre + d * (measuredWidth + measuredHeight);

@@ -9,6 +9,7 @@ public sealed partial class Npc_NavMesh
     protected override void Update()
     {
         if (b_HealthBarUsed) m_HealthBarComp?.HealthBar_Update();
+        m_NpcAttackDirect?.AttackDirect_Update();
         switch (en_ZombiesAiState)
         {
             case enum_ZombiesAiState.ZOMBIES_AI_SPAWN: UpdateSpawn(); break;
@@ -102,6 +103,8 @@ public sealed partial class Npc_NavMesh
         {
             m_PlayerTarget?.GetDemage(fDemagePoints, HitSource);
             fAttackTime = now + 1000f;
+            var gp = GameParameter.instace;
+            if (m_NpcAttackDirect != null && gp != null) m_NpcAttackDirect.ReportBlow(gp);
         }
         if (m_NpcAnimation != null && m_NpcAnimation.bFreeForAttack && !bDead)
         {
@@ -162,7 +165,7 @@ public sealed partial class Npc_NavMesh
             ExplodeDeatFlesh();
             i_ExplodeEarnCoins = (int)((LevelHandler.instace?.f_AllEnemyCoinsCorrect ?? 1f) * i_ExplodeEarnCoins);
             var gp = GameParameter.instace;
-            if (gp != null) gp.i_EarnCoin += i_ExplodeEarnCoins;
+            if (gp != null) gp.i_EarnCoin = Coins.Add(gp.i_EarnCoin, i_ExplodeEarnCoins);
         }
         en_ZombiesAiState = enum_ZombiesAiState.ZOMBIES_AI_DISABLE;
     }

@@ -76,6 +76,7 @@ public sealed partial class Npc_NavMesh : Component
     public PlayGround? m_PlayGround;
     public Vector3 vDestroySoursePos;
     public bool bRigBodyToFleshInFixedUpdate;
+    public Npc_AttackDirect? m_NpcAttackDirect;
     public List<enumSoundType> en_FleshSoundFx = new();
 
     public bool b_IsDead => bDead;
@@ -109,6 +110,8 @@ public sealed partial class Npc_NavMesh : Component
         m_NpcAnimation ??= GetComponentInChildren<Npc_Animation>(true);
         m_NavMeshAgent ??= GetComponent<NavAgent>();
         m_RagdollHandler_Com ??= GetComponentInChildren<RagdollHandler>(true);
+        m_NpcAttackDirect ??= GetComponentInParent<Npc_AttackDirect>();
+        m_NpcAttackDirect?.AttackDirect_Start(this);
 
         if (m_NavMeshAgent != null) m_NavMeshAgent.Acceleration = 100f;
         float now = Time.GameTime;

@@ -18,17 +18,25 @@ public sealed class RagdollHandler : Component
     /// Below this height a falling corpse is removed.
     public const float LostHeight = -10f;
 
+    // The corpse's looks: drawn with their far meshes from the death on.
+    [RuntimeState] MeshRenderer[] corpseLooks = [];
+
     protected override void Awake()
     {
         if (m_BodyParts.Count == 0)
             foreach (var part in GetComponentsInChildren<Npc_BodyParts>(true)) m_BodyParts.Add(part);
         t_RigidbodiTransform = PelvisRigidbodies?.Node;
+        if (t_RigidbodiTransform != null) corpseLooks = [.. t_RigidbodiTransform.GameObject.GetComponentsInChildren<MeshRenderer>(true)];
     }
 
     public void SetRagdoll_State(bool b_RegDol, Vector3 v_Velosity)
     {
         bool resting = bWaitSleep && !b_RegDol;
         bWaitSleep = b_RegDol;
+        // A body lying in the street needs no more than its far look: a level's corpses outnumber
+        // its live enemies, and every vertex costs each frame.
+        if (b_RegDol)
+            foreach (var r in corpseLooks) r.DrawFar = true;
         foreach (var part in m_BodyParts)
         {
             var body = part == null ? null : part.r_Rigidbody ?? part.GetComponent<Rigidbody>();

@@ -25,6 +25,19 @@ public sealed class SoundManager : Component
 
     [RuntimeState] bool warnedEmptyPool;
 
+    /// The gain on the level music, lowered while the player fires so the shots sit on top.
+    public float f_MusicDuck = 1f;
+    [RuntimeState] float duckUntil;
+
+    /// Music gain while ducked, and how long a shot holds it down.
+    public const float DuckGain = 0.45f, DuckHold = 0.3f;
+
+    /// Called by the player's guns on every shot.
+    public static void DuckMusic()
+    {
+        if (instance != null) instance.duckUntil = Time.UnscaledTime + DuckHold;
+    }
+
     protected override void Awake()
     {
         if (b_SoundManager)
@@ -46,10 +59,16 @@ public sealed class SoundManager : Component
 
     protected override void Update()
     {
+        // down fast when a burst starts, back up slowly after it
+        float target = Time.UnscaledTime < duckUntil ? DuckGain : 1f;
+        float k = target < f_MusicDuck ? 25f : 2.5f;
+        float duck = f_MusicDuck + (target - f_MusicDuck) * Mathf.Clamp01(k * Time.UnscaledDeltaTime);
+        bool duckMoved = MathF.Abs(duck - f_MusicDuck) > 0.0005f;
+        f_MusicDuck = duckMoved ? duck : f_MusicDuck;
         var gp = GameParameter.instace;
-        if (gp == null || gp.fMusicVolume == f_MusicVolume) return;
-        f_MusicVolume = gp.fMusicVolume;
-        if (m_LevelMusicSource != null) m_LevelMusicSource.Volume = f_MusicVolume;
+        bool volumeMoved = gp != null && gp.fMusicVolume != f_MusicVolume;
+        if (volumeMoved) f_MusicVolume = gp!.fMusicVolume;
+        if ((volumeMoved || duckMoved) && m_LevelMusicSource != null) m_LevelMusicSource.Volume = f_MusicVolume * f_MusicDuck;
     }
 
     public void ChangeSoundVolume(float fCurentVolume)
@@ -90,8 +109,8 @@ public sealed class SoundManager : Component
             src.Stop();
             return;
         }
-        src.Volume = GameParameter.instace?.fMusicVolume ?? (float)ProFile.str_ProFileData.OPTONS_dMusicVol;
-        f_MusicVolume = src.Volume;
+        f_MusicVolume = GameParameter.instace?.fMusicVolume ?? (float)ProFile.str_ProFileData.OPTONS_dMusicVol;
+        src.Volume = f_MusicVolume * f_MusicDuck;
         if (m_LevelMusic.Count > 0 && !src.IsPlaying)
         {
             src.Clip = m_LevelMusic[GameRandom.Range(0, m_LevelMusic.Count)];

@@ -36,6 +36,7 @@ public static class SoundSetup
         var go = new GameObject("LevelMusic");
         var lm = go.AddComponent<LevelMusic>();
         lm.MusicClip = SoundLibrary.LevelMusicClips();
+        go.AddComponent<MenuMusicCue>().m_LevelMusic = lm;
         return lm;
     }
 }

@@ -213,6 +213,7 @@ public sealed class Blastor : Component
             float vol = GameParameter.instace?.fSoundVolume ?? 1f;
             v.Volume = b_LowSound ? vol * 0.3f : vol;
             v.PlayOneShot(GunShotClip);
+            SoundManager.DuckMusic();
         }
         i_LastSfxSound = (i_LastSfxSound + 1) % a_SfxSound.Count;
     }

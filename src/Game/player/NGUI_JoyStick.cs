@@ -154,13 +154,15 @@ public sealed partial class NGUI_JoyStick : UIBehaviour
         v_JoystickShiftIdentity = Vector2.Zero;
     }
 
-    /// Starts the level on a touch-down.
+    /// Starts the level on a touch-down while it waits for one. In the pause after the last kill the
+    /// joystick is still up: a touch then must not start the level again (that would drop its coins,
+    /// count its start twice and refill the door), nor clear the finished task.
     public void UpdateFirstStart()
     {
         m_TapToPlay?.SetActive(false);
         var level = LevelHandler.instace;
-        if (level != null && level.en_LevelHandlerState != enumLevelHandlerState.LEVEL_PLAY)
-            level.en_LevelHandlerState = enumLevelHandlerState.LEVEL_START;
+        if (level == null || level.en_LevelHandlerState != enumLevelHandlerState.LEVEL_IDLE) return;
+        level.en_LevelHandlerState = enumLevelHandlerState.LEVEL_START;
         GameParameter.instace?.ResetLevelStatistic();
     }
 

@@ -13,7 +13,7 @@ public sealed class NGUI_FieldCoins : Component
     {
         var g = GameParameter.instace;
         if (g == null) return;
-        i_Coins = g.i_CurentCoin + g.i_EarnCoin;
+        i_Coins = Coins.Add(g.i_CurentCoin, g.i_EarnCoin);
         if (i_Coins != i_CurentCoins) SetCoins();
     }
 

@@ -10,7 +10,11 @@ public sealed class NGUI_FieldLevelName : Component
 
     protected override void Update()
     {
-        if (str_LevelStatistic.s_LelelName != s_CurentName) SetName();
+        // the level handler flags each new playground; the flag is taken here, once
+        var level = LevelHandler.instace;
+        bool flagged = level != null && level.b_NewName;
+        if (flagged) level!.b_NewName = false;
+        if (flagged || str_LevelStatistic.s_LelelName != s_CurentName) SetName();
     }
 
     public void SetName()

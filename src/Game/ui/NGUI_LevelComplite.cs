@@ -28,7 +28,7 @@ public sealed class NGUI_LevelComplite : Component
         var gp = GameParameter.instace;
         if (gp != null) gp.i_BoostCoin = iRewardCoins;
         if (!bRewardSuccess) return;
-        ProFile.str_PlayerData.iCoins += iRewardCoins;
+        ProFile.str_PlayerData.iCoins = Coins.Add(ProFile.str_PlayerData.iCoins, iRewardCoins);
         ProFile.SaveCurentPlayer();
         ProFile.SaveProFile();
         if (m_Pendulum != null)

@@ -39,8 +39,8 @@ public sealed class NGUI_Pendulum_BoostCoins : UIBehaviour
             case enum_RewardedState.REWARD_CONFIRM:
                 ads.en_RewardedState = enum_RewardedState.REWARD_DISABLE;
                 b_ReadyForWait = false;
-                gp.i_CurentCoin += gp.i_EarnCoin * iCurentBoost;
-                WinPanel?.ReceiveTheReward(true, iCurentBoost * gp.i_EarnCoin);
+                gp.i_CurentCoin = Coins.Add(gp.i_CurentCoin, Coins.Times(gp.i_EarnCoin, iCurentBoost));
+                WinPanel?.ReceiveTheReward(true, Coins.Times(gp.i_EarnCoin, iCurentBoost));
                 break;
             case enum_RewardedState.REWARD_FAILURE:
                 ads.en_RewardedState = enum_RewardedState.REWARD_DISABLE;
@@ -75,7 +75,7 @@ public sealed class NGUI_Pendulum_BoostCoins : UIBehaviour
     {
         var gp = GameParameter.instace;
         if (gp == null) return;
-        i_Coins = gp.i_EarnCoin * Multiplier;
+        i_Coins = Coins.Times(gp.i_EarnCoin, Multiplier);
         if (i_Coins == i_CurentCoins) return;
         i_CurentCoins = i_Coins;
         if (s_Coins == null) return;

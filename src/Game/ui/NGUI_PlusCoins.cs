@@ -7,5 +7,5 @@ public sealed class NGUI_PlusCoins : UIBehaviour
 {
     public const int Amount = 10000;
 
-    protected override void OnClick() => ProFile.str_PlayerData.iCoins += Amount;
+    protected override void OnClick() => ProFile.str_PlayerData.iCoins = Coins.Add(ProFile.str_PlayerData.iCoins, Amount);
 }

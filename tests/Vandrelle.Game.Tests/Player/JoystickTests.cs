@@ -62,11 +62,12 @@ public class JoystickTests
         // the aim cross in pixels: x from the panel's middle, y from its bottom
         Assert.Equal((aimX + 1280f * 1280f / 720f / 2f) / K, g.v_AimOnScreen.X, 2);
         Assert.Equal(aimY / K, g.v_AimOnScreen.Y, 2);
-        // the knob stops at 256 panel units from the ring
+        // the knob follows the finger from the ring and stops at 256 panel units
         var knob = js.m_Joystick_Handle!.Node.LocalPosition;
-        float travel = new Vector2(knob.X, knob.Y).Length() - new Vector2(js.v_JoystickRingPosition.X, js.v_JoystickRingPosition.Y).Length();
-        Assert.InRange(Vector2.Distance(new Vector2(knob.X, knob.Y), js.v_JoystickRingPosition), 0f, 256.01f);
-        _ = travel;
+        var drag = new Vector2(dx, dy);
+        var expected = js.v_JoystickRingPosition + Vector2.Normalize(drag) * MathF.Min(drag.Length(), 256f);
+        Assert.Equal(expected.X, knob.X, 1);
+        Assert.Equal(expected.Y, knob.Y, 1);
     }
 
     [Fact]

@@ -1,37 +1,64 @@
 namespace Vandrelle.Game;
 
-/// The music, made in code: three level tracks (drums, bass, pads, an arpeggio over a minor
-/// progression), a one-shot opening ambience, an ambient loop and the main theme. Tracks are whole
-/// bars long so they loop without a jump.
+/// The music, made in code: one score per look of the levels and a menu theme, all minor and tense,
+/// each a recipe (tempo, key, progression, drums, instruments) played by the same score code; plus the
+/// one-shot opening and the ambient loop. Scores and the ambient loop with no jump or dip at the seam.
 public static class MusicRecipes
 {
-    public const int LevelTrackCount = 3;
+    /// One level score per look, indexed by enum_AmbientList.
+    public const int LevelTrackCount = 4;
 
-    // chords as semitones from the key's root: i, VI, III, VII
-    static readonly int[][] Progression = [[0, 3, 7], [-4, 0, 3], [3, 7, 10], [-2, 2, 5]];
+    public static float[] LevelTrack(int look) => Score(Recipes[Math.Clamp(look, 0, LevelTrackCount - 1)]);
 
-    public static float[] LevelTrack(int index) => index switch
-    {
-        0 => Groove(seed: 11, bpm: 112, root: 45, bars: 16, drive: 0.7f),
-        1 => Groove(seed: 12, bpm: 126, root: 50, bars: 16, drive: 1f),
-        _ => Groove(seed: 13, bpm: 98, root: 40, bars: 12, drive: 0.55f),
-    };
+    public static float[] LevelTrack(enum_AmbientList look) => LevelTrack((int)look);
 
-    public static float[] Theme() => Groove(seed: 21, bpm: 120, root: 45, bars: 16, drive: 0.9f, lead: true);
+    public static float[] Theme() => Score(Menu);
 
-    /// The dark loop under a level before the action: wind, a drone and far-off groans.
+    /// The peak of every score: music sits well under the effects and the player's gun.
+    public const float MusicPeak = 0.12f;
+
+    // chords as semitones from the key's root
+    static readonly MusicRecipe Day = new(
+        Name: "day", Seed: 11, Bpm: 100, Root: 45, Bars: 16,
+        Progression: [[0, 3, 7], [-4, 0, 3], [5, 8, 12], [7, 11, 14]], // i VI iv V (harmonic minor)
+        Drums: DrumKit.Rock, Bass: BassStyle.Eighths, Lead: LeadStyle.PluckArpeggio, PadCutoff: 1400f, Tremolo: 0f, Grit: 0.2f);
+
+    static readonly MusicRecipe Evening = new(
+        Name: "evening", Seed: 12, Bpm: 84, Root: 50, Bars: 12,
+        Progression: [[0, 3, 7], [2, 5, 8], [7, 11, 14], [0, 3, 7], [-4, 0, 3], [-2, 2, 5]], // i ii° V i VI VII
+        Drums: DrumKit.Toms, Bass: BassStyle.Pulse, Lead: LeadStyle.StringTremolo, PadCutoff: 1000f, Tremolo: 6f, Grit: 0.1f);
+
+    static readonly MusicRecipe Night = new(
+        Name: "night", Seed: 13, Bpm: 66, Root: 40, Bars: 8,
+        Progression: [[0, 3, 7], [1, 5, 8], [0, 3, 7], [-4, 0, 3]], // i bII i bVI (phrygian dread)
+        Drums: DrumKit.Heartbeat, Bass: BassStyle.Drone, Lead: LeadStyle.Bells, PadCutoff: 650f, Tremolo: 0.5f, Grit: 0f);
+
+    static readonly MusicRecipe Bunker = new(
+        Name: "bunker", Seed: 14, Bpm: 128, Root: 48, Bars: 16,
+        Progression: [[0, 3, 7], [-2, 2, 5], [-4, 0, 3], [-5, -1, 2]], // i VII VI V (descending)
+        Drums: DrumKit.Machine, Bass: BassStyle.Sixteenths, Lead: LeadStyle.MetalHits, PadCutoff: 900f, Tremolo: 0f, Grit: 0.6f);
+
+    static readonly MusicRecipe Menu = new(
+        Name: "menu", Seed: 21, Bpm: 76, Root: 43, Bars: 12,
+        Progression: [[0, 3, 7], [5, 8, 12], [-4, 0, 3], [7, 11, 14]], // i iv VI V
+        Drums: DrumKit.Toms, Bass: BassStyle.Pulse, Lead: LeadStyle.Melody, PadCutoff: 1200f, Tremolo: 0f, Grit: 0.05f);
+
+    static readonly MusicRecipe[] Recipes = [Day, Bunker, Night, Evening]; // enum_AmbientList order
+
+    /// The loop under the menus and before the action: wind, a low drone and far-off groans. Its
+    /// overrun crossfades into its start, so it loops without a dip.
     public static float[] Ambient()
     {
-        const float seconds = 24f;
-        var s = new Synth(seconds, 31);
-        s.Sweep(0, seconds, 180f, 420f, 0.25f, 0.8f, 2f);
-        s.Sweep(0, seconds, 600f, 260f, 0.15f, 1.2f, 2f);
+        const float seconds = 24f, overlap = 3f;
+        var s = new Synth(seconds + overlap, 31);
+        float all = seconds + overlap;
+        s.Sweep(0, all, 180f, 420f, 0.25f, 0.8f, 0.001f);
+        s.Sweep(0, all, 600f, 260f, 0.15f, 1.2f, 0.001f);
         foreach (var n in new float[] { 33, 40, 45 })
-            s.Tone(0, seconds, Synth.Midi(n), Synth.Midi(n), 0.12f, Wave.Triangle, 3f, 1e9f, 0.13f, 0.003f);
+            s.Tone(0, all, Synth.Midi(n), Synth.Midi(n), 0.12f, Wave.Triangle, 0.001f, 1e9f, 0.13f, 0.003f);
         for (int i = 0; i < 3; i++)
-            s.Growl(4f + i * 7f + s.Range(0, 1.5f), 1.6f, s.Range(70, 95), s.Range(50, 65), 0.12f, 520f, 900f, 0.6f, 0.8f);
-        FadeEnds(s.Buffer, 2f);
-        return s.Finish(0.5f);
+            s.Growl(overlap + 1f + i * 6.5f + s.Range(0, 1.5f), 1.6f, s.Range(70, 95), s.Range(50, 65), 0.12f, 520f, 900f, 0.6f, 0.8f);
+        return s.FinishCrossfadedLoop(seconds, overlap, 0.12f);
     }
 
     /// The opening before the first wave: a rising swell and a distant bell, played once.
@@ -44,73 +71,142 @@ public static class MusicRecipes
             s.Tone(0.5f, seconds - 0.5f, Synth.Midi(n), Synth.Midi(n), 0.1f, Wave.Triangle, 2.5f, 3f, 0.2f, 0.004f);
         s.Tone(1.2f, 4f, Synth.Midi(69), Synth.Midi(69), 0.15f, Wave.Sine, 0.002f, 1.2f);
         s.Tone(1.2f, 4f, Synth.Midi(69) * 2.76f, Synth.Midi(69) * 2.76f, 0.05f, Wave.Sine, 0.002f, 0.6f);
-        FadeEnds(s.Buffer, 1.5f);
-        return s.Finish(0.55f);
+        FadeOut(s.Buffer, 2.5f);
+        return s.Finish(0.14f);
     }
 
-    static float[] Groove(uint seed, float bpm, int root, int bars, float drive, bool lead = false)
+    static readonly float[] BellRatios = [1f, 2.76f, 5.4f];
+
+    static float[] Score(MusicRecipe r)
     {
-        float beat = 60f / bpm;
+        float beat = 60f / r.Bpm;
         float bar = beat * 4;
-        var s = new Synth(bar * bars, seed);
-        for (int b = 0; b < bars; b++)
+        float length = bar * r.Bars;
+        // two seconds of overrun, folded back onto the start so ringing notes cross the seam
+        var s = new Synth(length + 2f, (uint)r.Seed);
+        for (int b = 0; b < r.Bars; b++)
         {
             float t0 = b * bar;
-            var chord = Progression[b % Progression.Length];
-            bool second = b >= bars / 2;
-            // drums: kick on 1 and 3 (and the "and" of 4 when driving), snare on 2 and 4, eighth hats
-            for (int q = 0; q < 4; q++)
-            {
-                float t = t0 + q * beat;
-                if (q % 2 == 0) Kick(s, t);
-                else Snare(s, t, 0.45f);
-                Hat(s, t + beat * 0.5f, 0.12f * drive);
-                if (drive > 0.8f) Hat(s, t, 0.06f);
-            }
-            if (drive > 0.65f) Kick(s, t0 + 3.5f * beat);
-            // bass: root on each beat, octave on the offbeats in the second half
-            for (int q = 0; q < 8; q++)
-            {
-                float n = root - 12 + chord[0] + (second && q % 2 == 1 ? 12 : 0);
-                float f = Synth.Midi(n);
-                s.Tone(t0 + q * beat / 2, beat / 2 * 0.9f, f, f, 0.32f, Wave.Triangle, 0.005f, 0.25f);
-                s.Tone(t0 + q * beat / 2, beat / 2 * 0.9f, f, f, 0.06f, Wave.Square, 0.005f, 0.12f);
-            }
-            // pad: the chord held over the bar
+            var chord = r.Progression[b % r.Progression.Length];
+            bool second = b >= r.Bars / 2;
+            Drums(s, r, t0, beat, second);
+            Bass(s, r, t0, beat, chord, second);
             foreach (var c in chord)
-            {
-                float f = Synth.Midi(root + 12 + c);
-                s.Tone(t0, bar * 0.98f, f, f, 0.07f, Wave.Triangle, 0.25f, 1.6f, 4.5f, 0.004f);
-                s.Tone(t0, bar * 0.98f, f * 1.003f, f * 1.003f, 0.05f, Wave.Saw, 0.3f, 1.2f);
-            }
-            // arpeggio in sixteenths, an octave up in the second half
-            int steps = 16;
-            for (int i = 0; i < steps; i++)
-            {
-                if (!second && i % 2 == 1) continue;
-                float n = root + 24 + chord[i % 3] + (i / 3 % 2) * 12 + (second ? 0 : -12);
-                float f = Synth.Midi(n);
-                s.Tone(t0 + i * beat / 4, beat / 4 * 0.9f, f, f, 0.06f + 0.03f * drive, Wave.Square, 0.002f, 0.06f);
-            }
-            if (lead && second)
-            {
-                // a short hook over the last bars
-                float[] hook = [12, 10, 7, 3, 7, 10];
-                for (int i = 0; i < hook.Length; i++)
-                {
-                    float f = Synth.Midi(root + 24 + hook[(i + b) % hook.Length]);
-                    s.Tone(t0 + i * beat * 0.66f, beat * 0.6f, f, f, 0.12f, Wave.Triangle, 0.01f, 0.3f, 5.5f, 0.006f);
-                }
-            }
+                s.Pad(t0, bar * 1.02f, Synth.Midi(r.Root + 12 + c), 0.09f, bar * 0.3f, bar * 0.25f, r.PadCutoff * (second ? 1.3f : 1f), 0.006f, r.Tremolo);
+            Lead(s, r, t0, beat, chord, b, second);
         }
-        return s.Finish(0.7f);
+        return s.FinishFoldedLoop(length, MusicPeak);
     }
 
-    static void Kick(Synth s, float t)
+    static void Drums(Synth s, MusicRecipe r, float t0, float beat, bool second)
     {
-        s.Tone(t, 0.32f, 150f, 42f, 0.85f, Wave.Sine, 0.001f, 0.09f);
-        s.NoiseBurst(t, 0.01f, 0.2f, 0.003f, 0, 1500f);
+        for (int q = 0; q < 4; q++)
+        {
+            float t = t0 + q * beat;
+            switch (r.Drums)
+            {
+                case DrumKit.Rock:
+                    if (q % 2 == 0) Kick(s, t, 0.8f); else Snare(s, t, 0.4f);
+                    Hat(s, t + beat * 0.5f, 0.08f + 0.04f * r.Grit);
+                    if (second && q == 3) Kick(s, t + beat * 0.5f, 0.6f);
+                    break;
+                case DrumKit.Toms:
+                    if (q == 0) Kick(s, t, 0.7f);
+                    if (q == 2) Tom(s, t, 95f, 0.55f);
+                    if (q == 3 && second) { Tom(s, t, 120f, 0.35f); Tom(s, t + beat * 0.5f, 80f, 0.4f); }
+                    Hat(s, t, 0.04f);
+                    break;
+                case DrumKit.Heartbeat:
+                    // lub-dub on the first beat of each bar, a dry tick on the third
+                    if (q == 0) { Kick(s, t, 0.75f); Kick(s, t + beat * 0.28f, 0.5f); }
+                    if (q == 2 && second) Hat(s, t, 0.05f);
+                    break;
+                case DrumKit.Machine:
+                    Kick(s, t, 0.75f);
+                    if (q % 2 == 1) { Snare(s, t, 0.45f); s.Ring(t, 420f, 0.06f, 0.05f, BellRatios); }
+                    for (int h = 0; h < 4; h++) Hat(s, t + h * beat * 0.25f, h % 2 == 0 ? 0.06f : 0.035f);
+                    break;
+            }
+        }
     }
+
+    static void Bass(Synth s, MusicRecipe r, float t0, float beat, int[] chord, bool second)
+    {
+        float f = Synth.Midi(r.Root - 12 + chord[0]);
+        switch (r.Bass)
+        {
+            case BassStyle.Eighths:
+                for (int q = 0; q < 8; q++)
+                    s.Tone(t0 + q * beat / 2, beat / 2 * 0.85f, f, f, 0.3f, Wave.Triangle, 0.004f, 0.25f);
+                break;
+            case BassStyle.Sixteenths:
+                for (int q = 0; q < 16; q++)
+                {
+                    float g = q % 4 == 3 ? f * 2 : f;
+                    s.Tone(t0 + q * beat / 4, beat / 4 * 0.8f, g, g, 0.24f, Wave.Saw, 0.002f, 0.08f);
+                }
+                break;
+            case BassStyle.Pulse:
+                s.Tone(t0, beat * 1.8f, f, f, 0.38f, Wave.Triangle, 0.01f, 1.2f);
+                s.Tone(t0 + beat * 2, beat * 1.8f, f, f, 0.3f, Wave.Triangle, 0.01f, 1.2f);
+                if (second) s.Tone(t0 + beat * 3.5f, beat * 0.45f, f * 1.5f, f * 1.5f, 0.2f, Wave.Triangle, 0.01f, 0.3f);
+                break;
+            case BassStyle.Drone:
+                s.Pad(t0, beat * 4.1f, f * 0.5f, 0.35f, beat, beat, 220f, 0.01f);
+                break;
+        }
+    }
+
+    static void Lead(Synth s, MusicRecipe r, float t0, float beat, int[] chord, int bar, bool second)
+    {
+        switch (r.Lead)
+        {
+            case LeadStyle.PluckArpeggio:
+                for (int i = 0; i < 8; i++)
+                {
+                    if (!second && i % 2 == 1) continue;
+                    float n = r.Root + 12 + chord[i % 3] + (i / 3 % 2) * 12;
+                    s.Pluck(t0 + i * beat / 2, beat * 1.2f, Synth.Midi(n), 0.16f, 0.995f, 0.4f);
+                }
+                break;
+            case LeadStyle.StringTremolo:
+                // a high line that climbs a semitone against the chord: unease, not a tune
+                float top = r.Root + 24 + chord[2] + (bar % 2 == 1 ? 1 : 0);
+                s.Pad(t0, beat * 4.1f, Synth.Midi(top), 0.07f, beat, beat, 2400f, 0.004f, 9f);
+                if (second) s.Pad(t0 + beat * 2, beat * 2.1f, Synth.Midi(top - 12), 0.05f, beat * 0.5f, beat * 0.5f, 1800f, 0.004f, 9f);
+                break;
+            case LeadStyle.Bells:
+                if (bar % 2 == 0) s.Ring(t0 + beat * 0.5f, Synth.Midi(r.Root + 36 + chord[1]), 0.1f, 1.1f, BellRatios);
+                if (second) s.Ring(t0 + beat * 2.75f, Synth.Midi(r.Root + 36 + chord[2] + 1), 0.06f, 0.9f, BellRatios);
+                break;
+            case LeadStyle.MetalHits:
+                s.Ring(t0, Synth.Midi(r.Root + 24 + chord[0]), 0.08f, 0.3f, BellRatios);
+                if (second)
+                    for (int i = 0; i < 4; i++)
+                        s.Pluck(t0 + (i * 3 % 8) * beat / 2, beat * 0.5f, Synth.Midi(r.Root + 24 + chord[i % 3]), 0.12f, 0.99f, 0.8f);
+                break;
+            case LeadStyle.Melody:
+                // a slow falling phrase over each pair of bars, answered higher in the second half
+                float[] phrase = [7, 3, 2, 0, -2, 0];
+                for (int i = 0; i < 3; i++)
+                {
+                    float n = r.Root + 24 + phrase[(bar % 2) * 3 + i] + (second ? 12 : 0);
+                    float f = Synth.Midi(n);
+                    s.Tone(t0 + i * beat * 1.33f, beat * 1.3f, f, f, 0.1f, Wave.Triangle, 0.05f, 0.9f, 5f, 0.005f);
+                }
+                for (int i = 0; i < 4; i++)
+                    s.Pluck(t0 + i * beat, beat, Synth.Midi(r.Root + 12 + chord[i % 3]), 0.1f, 0.994f, 0.3f);
+                break;
+        }
+    }
+
+    static void Kick(Synth s, float t, float amp)
+    {
+        s.Tone(t, 0.32f, 140f, 42f, amp, Wave.Sine, 0.001f, 0.09f);
+        s.NoiseBurst(t, 0.01f, amp * 0.2f, 0.003f, 0, 1500f);
+    }
+
+    static void Tom(Synth s, float t, float hz, float amp) => s.Tone(t, 0.5f, hz * 1.4f, hz, amp, Wave.Sine, 0.002f, 0.16f);
 
     static void Snare(Synth s, float t, float amp)
     {
@@ -120,14 +216,9 @@ public static class MusicRecipes
 
     static void Hat(Synth s, float t, float amp) => s.NoiseBurst(t, 0.05f, amp, 0.012f, 0, 7000f);
 
-    static void FadeEnds(float[] b, float seconds)
+    static void FadeOut(float[] b, float seconds)
     {
         int n = Math.Min(b.Length / 2, (int)(seconds * Synth.Rate));
-        for (int i = 0; i < n; i++)
-        {
-            float k = i / (float)n;
-            b[i] *= k;
-            b[^(i + 1)] *= k;
-        }
+        for (int i = 0; i < n; i++) b[^(i + 1)] *= i / (float)n;
     }
 }

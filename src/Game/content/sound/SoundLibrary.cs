@@ -11,10 +11,10 @@ public static class SoundLibrary
     static readonly Lazy<AudioClip>[] sounds = Enumerable.Range(0, SoundCount)
         .Select(i => new Lazy<AudioClip>(() => Clip(((enumSoundType)i).ToString(), SoundRecipes.Make((enumSoundType)i)))).ToArray();
     static readonly Lazy<AudioClip>[] guns = Enumerable.Range(0, 6)
-        .Select(i => new Lazy<AudioClip>(() => Clip("GUN_" + ((enum_WeaponType)i).ToString(), GunSoundRecipes.Make((enum_WeaponType)i)))).ToArray();
+        .Select(i => new Lazy<AudioClip>(() => Clip("GUN_" + ((enum_WeaponType)i).ToString(), GunSoundRecipes.Make((enum_WeaponType)i), GunSoundRecipes.StoredRate))).ToArray();
     static readonly Lazy<AudioClip> gunEmpty = new(() => Clip("GUN_EMPTY", GunSoundRecipes.Empty()));
     static readonly Lazy<AudioClip>[] levelTracks = Enumerable.Range(0, MusicRecipes.LevelTrackCount)
-        .Select(i => new Lazy<AudioClip>(() => Clip($"MUSIC_LEVEL_{i + 1:00}", MusicRecipes.LevelTrack(i)))).ToArray();
+        .Select(i => new Lazy<AudioClip>(() => Clip("MUSIC_" + ((enum_AmbientList)i).ToString(), MusicRecipes.LevelTrack(i)))).ToArray();
     static readonly Lazy<AudioClip> startAmbient = new(() => Clip("LEVEL_MUSIK_START_AMBIENT", MusicRecipes.StartAmbient()));
     static readonly Lazy<AudioClip> ambient = new(() => Clip("LEVEL_MUSIK_AMBIENT", MusicRecipes.Ambient()));
     static readonly Lazy<AudioClip> theme = new(() => Clip("LEVEL_MUSIK_THEME_01", MusicRecipes.Theme()));
@@ -29,8 +29,18 @@ public static class SoundLibrary
 
     public static AudioClip GunEmpty => gunEmpty.Value;
 
-    /// The tracks of SoundManager.m_LevelMusic.
+    /// The tracks of SoundManager.m_LevelMusic, indexed by enum_AmbientList.
     public static List<AudioClip> LevelTracks() => levelTracks.Select(t => t.Value).ToList();
+
+    /// The score of one look of the levels.
+    public static AudioClip LevelTrack(enum_AmbientList look) => levelTracks[Math.Clamp((int)look, 0, levelTracks.Length - 1)].Value;
+
+    /// Whether a clip loops in play (scores and the ambient bed), so it has a seam and no fade.
+    public static bool IsLoop(AudioClip clip) =>
+        clip.Name.StartsWith("MUSIC_", StringComparison.Ordinal) || clip.Name is "LEVEL_MUSIK_AMBIENT" or "LEVEL_MUSIK_THEME_01";
+
+    /// The pitch the game plays a clip at, near enough: guns an octave up, the rest as stored.
+    public static float PlayedPitch(AudioClip clip) => clip.Name.StartsWith("GUN_", StringComparison.Ordinal) ? 2f : 1f;
 
     /// LevelMusic.MusicClip, indexed by enumLevelMusikType.
     public static List<AudioClip?> LevelMusicClips() => [startAmbient.Value, ambient.Value, theme.Value];
@@ -61,5 +71,5 @@ public static class SoundLibrary
         Parallel.ForEach(all, make => make());
     }
 
-    static AudioClip Clip(string name, float[] samples) => new(name, samples, 1, Synth.Rate);
+    static AudioClip Clip(string name, float[] samples, int rate = Synth.Rate) => new(name, samples, 1, rate);
 }

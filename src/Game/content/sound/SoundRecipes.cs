@@ -9,6 +9,45 @@ public static class SoundRecipes
 
     public static float[] Make(enumSoundType type)
     {
+        var samples = Recipe(type);
+        Rescale(samples, MixPeak(type));
+        return samples;
+    }
+
+    /// The peak each effect is made at: the mix. The player's shots play at 0.3 of a near full-scale
+    /// clip (about -11 dBFS), so everything heard beside them in play stays under that.
+    public static float MixPeak(enumSoundType type) => type switch
+    {
+        enumSoundType.SOUND_NONE => 0f,
+        enumSoundType.WIN_01 or enumSoundType.FAIL_01 => 0.16f,
+        enumSoundType.GUI_01 => 0.3f,
+        >= enumSoundType.COINS_01 and <= enumSoundType.COINS_03 => 0.3f,
+        >= enumSoundType.HIT_BODY_01 and <= enumSoundType.HIT_BODY_03 => 0.12f,
+        >= enumSoundType.HIT_HEAD_01 and <= enumSoundType.HIT_HEAD_03 => 0.13f,
+        >= enumSoundType.DESTROY_WOOD_01 and <= enumSoundType.DESTROY_WOOD_03 => 0.16f,
+        >= enumSoundType.DESTROY_SHIELD_01 and <= enumSoundType.DESTROY_SHIELD_03 => 0.16f,
+        enumSoundType.BARREL_EXPLODE_01 or enumSoundType.RAM_EXPLODE_01 => 0.17f,
+        >= enumSoundType.FLESH_EXPLODE_01 and <= enumSoundType.FLESH_EXPLODE_03 => 0.15f,
+        >= enumSoundType.NPC_HIT_01 and <= enumSoundType.NPC_DEAD_01 => 0.12f,
+        enumSoundType.NPC_ROCKET_ATTACK_01 => 0.16f,
+        _ => 0.13f, // surface hits
+    };
+
+    /// Voices and jingles: they must fade out further than other clips before they end.
+    public static bool IsVoiceOrJingle(enumSoundType type) =>
+        type is enumSoundType.WIN_01 or enumSoundType.FAIL_01 or (>= enumSoundType.NPC_HIT_01 and <= enumSoundType.NPC_DEAD_01);
+
+    static void Rescale(float[] b, float peak)
+    {
+        float max = 0;
+        foreach (var x in b) max = MathF.Max(max, MathF.Abs(x));
+        if (max <= 1e-6f) return;
+        float g = peak / max;
+        for (int i = 0; i < b.Length; i++) b[i] *= g;
+    }
+
+    static float[] Recipe(enumSoundType type)
+    {
         int v = Variant(type);
         uint seed = 1000u + (uint)type * 7919u;
         return type switch

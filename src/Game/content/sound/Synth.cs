@@ -43,7 +43,7 @@ public sealed class Synth
             float f = f0 * MathF.Pow(f1 / f0, k);
             if (vibratoHz > 0) f *= 1f + vibratoDepth * MathF.Sin(MathF.Tau * vibratoHz * t);
             phase += f / Rate;
-            float env = Envelope(t, duration, attack, tau);
+            float env = Envelope(t, duration, attack, tau) * Release(i, n);
             Buffer[a + i] += amp * env * Osc(wave, (float)(phase - Math.Floor(phase)));
         }
     }
@@ -63,7 +63,7 @@ public sealed class Synth
             if (bandHz > 0) x = band.Band(x) * 2f;
             if (lowpassHz > 0) x = lp.Low(x);
             if (highpassHz > 0) x = hp.High(x);
-            Buffer[a + i] += amp * Envelope(t, duration, attack, tau) * x;
+            Buffer[a + i] += amp * Envelope(t, duration, attack, tau) * Release(i, n) * x;
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class Synth
             float k = i / (float)Math.Max(1, n - 1);
             f.Tune(f0 * MathF.Pow(f1 / f0, k), q);
             float t = i / (float)Rate;
-            float env = MathF.Min(1f, t / attack) * MathF.Min(1f, (duration - t) / 0.08f);
+            float env = MathF.Min(1f, t / attack) * Release(i, n);
             Buffer[a + i] += amp * env * f.Band(Noise()) * 2f;
         }
     }
@@ -111,7 +111,7 @@ public sealed class Synth
             float p = (float)(phase - Math.Floor(phase));
             float src = (2f * p - 1f) * 0.7f + Noise() * roughness * 0.5f;
             float v = b1.Band(src) * 1.4f + b2.Band(src) * 0.9f + lp.Low(src) * 0.35f;
-            Buffer[a + i] += amp * Envelope(t, duration, 0.03f, tau) * v;
+            Buffer[a + i] += amp * Envelope(t, duration, 0.03f, tau) * Release(i, n) * v;
         }
     }
 
@@ -126,27 +126,114 @@ public sealed class Synth
             float t = i / (float)Rate;
             if (Range(0, 1) < density / Rate) click = Range(0.4f, 1f) * (Noise() < 0 ? -1 : 1);
             click *= 0.85f;
-            Buffer[a + i] += amp * MathF.Exp(-t / tau) * lp.Low(click + Noise() * click * 0.5f);
+            Buffer[a + i] += amp * MathF.Exp(-t / tau) * Release(i, n) * lp.Low(click + Noise() * click * 0.5f);
         }
     }
 
-    /// Peak-normalises to peak (below 1, so it never clips) and fades the very ends to avoid clicks.
+    /// Peak-normalises to peak (below 1, so it never clips), with a 1 ms fade-in and a fade-out over the
+    /// last 80 ms (half the clip when shorter) steep enough that the clip ends 40 dB under its peak.
     public float[] Finish(float peak = 0.85f)
     {
         var b = Buffer;
-        float max = 0;
-        foreach (var v in b) max = MathF.Max(max, MathF.Abs(v));
-        float g = max > 1e-6f ? peak / max : 0f;
-        int fadeIn = Math.Min(b.Length / 4, Rate / 1000), fadeOut = Math.Min(b.Length / 4, Rate / 100);
+        float g = Gain(b, peak);
+        int fadeIn = Math.Min(b.Length / 4, Rate / 1000), fadeOut = Math.Max(1, Math.Min(b.Length / 2, Rate * 80 / 1000));
         for (int i = 0; i < b.Length; i++)
         {
             float e = 1f;
             if (i < fadeIn) e = i / (float)fadeIn;
             int fromEnd = b.Length - 1 - i;
-            if (fromEnd < fadeOut) e *= fromEnd / (float)fadeOut;
+            if (fromEnd < fadeOut)
+            {
+                float x = fromEnd / (float)fadeOut;
+                e *= x * x * x * x;
+            }
             b[i] = Math.Clamp(b[i] * g * e, -1f, 1f);
         }
         return b;
+    }
+
+    /// A loop of the first loopSeconds: what rang on past the end is added back onto the start, so
+    /// notes that cross the seam carry on and the loop has no jump. Peak-normalised, no fades.
+    public float[] FinishFoldedLoop(float loopSeconds, float peak)
+    {
+        int n = Math.Min(Buffer.Length, (int)(loopSeconds * Rate));
+        var loop = new float[n];
+        for (int i = 0; i < Buffer.Length; i++) loop[i % n] += Buffer[i];
+        return Normalise(loop, peak);
+    }
+
+    /// A loop of the first loopSeconds that crossfades (equal power) its overrun into its first
+    /// crossfadeSeconds: for continuous beds (wind, drones) that would otherwise dip or jump at the seam.
+    public float[] FinishCrossfadedLoop(float loopSeconds, float crossfadeSeconds, float peak)
+    {
+        int n = Math.Min(Buffer.Length, (int)(loopSeconds * Rate));
+        int x = Math.Min(Buffer.Length - n, (int)(crossfadeSeconds * Rate));
+        var loop = new float[n];
+        Array.Copy(Buffer, loop, n);
+        for (int i = 0; i < x; i++)
+        {
+            float w = i / (float)x * MathF.PI * 0.5f;
+            loop[i] = Buffer[i] * MathF.Sin(w) + Buffer[n + i] * MathF.Cos(w);
+        }
+        return Normalise(loop, peak);
+    }
+
+    static float[] Normalise(float[] b, float peak)
+    {
+        float g = Gain(b, peak);
+        for (int i = 0; i < b.Length; i++) b[i] = Math.Clamp(b[i] * g, -1f, 1f);
+        return b;
+    }
+
+    static float Gain(float[] b, float peak)
+    {
+        float max = 0;
+        foreach (var v in b) max = MathF.Max(max, MathF.Abs(v));
+        return max > 1e-6f ? peak / max : 0f;
+    }
+
+    /// A plucked string (Karplus-Strong): a burst of noise through a tuned, damped delay line.
+    public void Pluck(float start, float duration, float hz, float amp, float damping = 0.996f, float brightness = 0.5f)
+    {
+        int a = (int)(start * Rate), n = (int)(duration * Rate);
+        int period = Math.Max(2, (int)(Rate / hz));
+        var line = new float[period];
+        for (int i = 0; i < period; i++) line[i] = Noise();
+        for (int i = 0; i < n && a + i < Buffer.Length; i++)
+        {
+            int k = i % period;
+            float x = line[k];
+            line[k] = damping * (brightness * x + (1f - brightness) * 0.5f * (x + line[(k + 1) % period]));
+            float release = MathF.Min(1f, (n - i) / (0.01f * Rate));
+            Buffer[a + i] += amp * x * release;
+        }
+    }
+
+    /// A held chord voice: two detuned saws through a low-pass, with a slow attack and release.
+    public void Pad(float start, float duration, float hz, float amp, float attack, float release, float cutoffHz, float detune = 0.006f, float tremoloHz = 0f)
+    {
+        int a = (int)(start * Rate), n = (int)(duration * Rate);
+        var lp = new Svf(cutoffHz, 0.9f);
+        double p1 = 0, p2 = 0.37;
+        for (int i = 0; i < n && a + i < Buffer.Length; i++)
+        {
+            float t = i / (float)Rate;
+            p1 += hz * (1f - detune) / Rate;
+            p2 += hz * (1f + detune) / Rate;
+            float saw = (float)(2 * (p1 - Math.Floor(p1)) - 1 + 2 * (p2 - Math.Floor(p2)) - 1) * 0.5f;
+            float env = MathF.Min(1f, t / MathF.Max(attack, 0.001f)) * MathF.Min(1f, (duration - t) / MathF.Max(release, 0.001f));
+            if (tremoloHz > 0) env *= 0.65f + 0.35f * MathF.Sin(MathF.Tau * tremoloHz * t);
+            Buffer[a + i] += amp * env * lp.Low(saw);
+        }
+    }
+
+    /// The fade at the end of every sound a recipe writes: over its last third, at most 60 ms, steep
+    /// enough that nothing stops dead, even where the buffer goes on after it.
+    static float Release(int i, int n)
+    {
+        float r = MathF.Min(n / 3f, 0.06f * Rate);
+        float x = (n - i) / MathF.Max(r, 1f);
+        return x >= 1f ? 1f : x * x * x * x;
     }
 
     public static float Envelope(float t, float duration, float attack, float tau)
