@@ -23,6 +23,9 @@ public sealed class NGUI_KillPopUp : Component
     /// The chimes of kills close together are played as one.
     public const float ChimeGap = 0.12f;
 
+    /// The chime's share of the effects' volume.
+    public const float ChimeVolume = 0.3f;
+
     /// Rise of a pop-up over its life, in HUD units.
     public const float Rise = 110f;
 
@@ -104,7 +107,8 @@ public sealed class NGUI_KillPopUp : Component
         f_ChimeTime = -1f;
         if (Time.GameTime - f_LastChime < ChimeGap) return;
         f_LastChime = Time.GameTime;
-        GameSound.PlaySfx(enumSoundType.COINS_01 + GameRandom.Range(0, 3));
+        // a small chime under the gunfire
+        SoundManager.instance?.PlaySfxSound((int)(enumSoundType.COINS_01 + GameRandom.Range(0, 3)), ChimeVolume);
     }
 
     Vector2 ToLocal(Vector2 rootPoint) => rootPoint - (Node.Parent == null ? Vector2.Zero : UIRoot.InRootSpace(Node).Position);
