@@ -69,6 +69,8 @@ public sealed class AimBot
         var level = LevelHandler.instace;
         if (gp == null || level == null) return;
         var ui = UISystem.Current;
+        // the bot does not rate the game: a rate-us dialog over the level goes as "no, thanks" would
+        if (RateUsPopUp.instance is { IsOpen: true } rate) rate.Close();
         // a tap is a press in one frame and a release in the next
         if (tapAt is { } t) { ui.Release(TapFinger, t); tapAt = null; tapWait = TapGap; }
         else if (tapWait > 0) tapWait--;

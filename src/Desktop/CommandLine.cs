@@ -16,6 +16,9 @@ public sealed class CommandLine
     public string? ExportSoundsDir { get; private set; }
     public bool PlayLevel { get; private set; }
     public int Runs { get; private set; } = 1;
+    public int? Level { get; private set; }
+    public bool Bonus { get; private set; }
+    public float PlaySeconds { get; private set; }
     public bool Help { get; private set; }
     public int Seed { get; private set; } = Environment.TickCount;
     public int Width { get; private set; } = 1280;
@@ -52,6 +55,9 @@ public sealed class CommandLine
           --out DIR           with --simulate: where its files go (default ./simulation)
           --services FILE     advert, analytics and remote-configuration settings (default: services.json in the profile folder)
           --export-sounds DIR write every clip and track as WAV, and a 10 s mix of play, into DIR
+          --level N           start at level N, on a throwaway profile unless --profile-dir is given
+          --bonus             with --level: start at the bonus level that comes at level N
+          --play-seconds S    with --screenshot: the bot plays S seconds of game time before the picture
           --size WxH          window size (default 1280x720)
           --help              show this text
         """;
@@ -78,6 +84,9 @@ public sealed class CommandLine
         ("--size", c => !c.Headless, "sets the window, which --headless does not open"),
         ("--seed", c => !c.BenchStreet, "does not go with --bench-street, whose street is always the same"),
         ("--profile-dir", c => !c.BenchStreet, "does not go with --bench-street, which keeps no profile"),
+        ("--level", c => !c.BenchStreet, "does not go with --bench-street, which plays no level"),
+        ("--bonus", c => c.Level != null, "needs --level"),
+        ("--play-seconds", c => c.ScreenshotFile != null, "goes only with --screenshot"),
         ("--profile-dir", c => c.ReplayFile == null, "does not go with --replay, which plays on the profile it recorded, in memory"),
         ("--seed", c => c.ReplayFile == null, "does not go with --replay, which brings its own seed"),
         ("--size", c => c.ReplayFile == null, "does not go with --replay, whose window has the recorded size"),
@@ -116,6 +125,9 @@ public sealed class CommandLine
                 case "--services": c.ServicesFile = Value(args, ref i); break;
                 case "--export-sounds": c.ExportSoundsDir = Value(args, ref i); break;
                 case "--size": (c.Width, c.Height) = Size(a, Value(args, ref i)); break;
+                case "--level": c.Level = PositiveInt(a, Value(args, ref i)); break;
+                case "--bonus": c.Bonus = true; break;
+                case "--play-seconds": c.PlaySeconds = Seconds(a, Value(args, ref i)); break;
                 case "--replay": c.ReplayFile = Value(args, ref i); break;
                 case "--simulate": c.Simulate = true; break;
                 case "--simulate-worker": c.SimulateWorker = true; break;
@@ -134,6 +146,10 @@ public sealed class CommandLine
             if (c.given.Contains(option) && !fits(c)) throw new ArgumentException($"{option} {otherwise}");
         return c;
     }
+
+    static float Seconds(string option, string s) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= 0f && v <= 600f
+            ? v : throw new ArgumentException($"{option} needs seconds between 0 and 600, not '{s}'");
 
     // An empty value or a file would fail only at the first save, after play had begun.
     static string Folder(string option, string s)

@@ -77,17 +77,18 @@ public sealed partial class Runtime
             try
             {
                 Walk(fixedUpdaters, static c => c.RunFixedUpdate());
-                foreach (var sys in systems) sys.FixedStep(Clock.FixedDeltaTime);
+                for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(Clock.FixedDeltaTime);
             }
             finally { Clock.InFixedStep = false; }
         }
-        foreach (var sys in systems) sys.AfterFixedSteps();
+        // by index: a system first asked for inside another's hook (a tap reading the settings) joins mid-walk
+        for (int i = 0; i < systems.Count; i++) systems[i].AfterFixedSteps();
         MainThread.Drain();
         RunPendingStarts();
         Walk(updaters, static c => c.RunUpdate());
         Routines.Step();
         Walk(lateUpdaters, static c => c.RunLateUpdate());
-        foreach (var sys in systems) sys.LateFrame();
+        for (int i = 0; i < systems.Count; i++) systems[i].LateFrame();
         EndOfFrame();
     }
 
@@ -108,7 +109,7 @@ public sealed partial class Runtime
     {
         if (IsShutDown) return;
         IsShutDown = true;
-        foreach (var sys in systems) sys.Shutdown();
+        for (int i = 0; i < systems.Count; i++) systems[i].Shutdown();
         if (ReferenceEquals(current, this)) current = null;
         Log.CloseFile();
     }
@@ -395,7 +396,7 @@ public sealed partial class Runtime
 
     internal void NotifySceneLoaded(Scene scene)
     {
-        foreach (var sys in systems) sys.SceneLoaded(scene);
+        for (int i = 0; i < systems.Count; i++) systems[i].SceneLoaded(scene);
     }
 
     internal T? FindObjectOfType<T>() where T : class

@@ -33,6 +33,7 @@ public static class GameScenes
         new GameObject("GameParameter").AddComponent<GameParameter>();
         BuildServices();
         new GameObject("CheckWiFi").AddComponent<CheckWiFi>();
+        ConsentDialogContent.BuildGate(); // before the gate's flow asks for it
         new GameObject("GDPR").AddComponent<Game_GDPR>();
         SoundSetup.CreateSoundManager();
     }

@@ -21,6 +21,7 @@ public static class PlayerHud
     public static void Build(Scene scene)
     {
         _ = scene;
+        GameStrings.EnsureLoaded();
         PlayerLayers.SetCollisions();
         var root = new GameObject("PlayerHud");
         root.AddComponent<UIRoot>();
@@ -69,7 +70,7 @@ public static class PlayerHud
         hint.AddComponent<NGUI_TapToPlay>();
         Sprite(hint, "HintBack", "rounded_rect", Vector2.Zero, new Vector2(900, 120), Back);
         Sprite(hint, "Hand", "hand", new Vector2(-370, 0), new Vector2(90, 90), Ink);
-        UiBuild.Label(hint, "HintText", "PRESS, DRAG TO AIM, HOLD TO FIRE", new Vector2(50, 0), new Vector2(760, 80), 42, Ink, key: "TAP_TO_PLAY_HINT");
+        Label(hint, "HintText", "PRESS, DRAG TO AIM, HOLD TO FIRE", new Vector2(50, 0), new Vector2(760, 80), 42, "HINT_PLAY");
         var pulse = hint.AddComponent<TweenScale>();
         pulse.From = Vector3.One;
         pulse.To = new Vector3(1.06f);
@@ -143,7 +144,7 @@ public static class PlayerHud
     {
         var box = Anchored(panel, "Level", UIAnchorSide.TopLeft, new Vector2(40, -40));
         Sprite(box, "Back", "rounded_rect", new Vector2(210, -70), new Vector2(420, 140), Back);
-        var caption = UiBuild.Label(box, "Caption", "LEVEL", new Vector2(95, -45), new Vector2(170, 60), 36, Ink, key: "LEVEL");
+        var caption = Label(box, "Caption", "LEVEL", new Vector2(95, -45), new Vector2(170, 60), 36, "LEVEL");
         caption.Alignment = UILabelAlignment.Left;
         var number = Label(box, "Number", "1", new Vector2(250, -45), new Vector2(140, 70), 58);
         number.Alignment = UILabelAlignment.Left;
@@ -244,7 +245,7 @@ public static class PlayerHud
         readyPulse.Enabled = false;
         var count = Label(back.GameObject, "Count", "1", new Vector2(62, -62), new Vector2(70, 56), 44);
         count.Depth = 8;
-        var notify = UiBuild.Label(corner, "NoRocket", "HEAD SHOTS CHARGE ROCKETS", new Vector2(-230, 130), new Vector2(560, 50), 30, Ink, key: "TOUR_ROCKET");
+        var notify = Label(corner, "NoRocket", "HEAD SHOTS CHARGE ROCKETS", new Vector2(-230, 130), new Vector2(560, 50), 30, "HEADSHOTS_CHARGE");
         notify.Depth = 8;
         var fade = notify.GameObject.AddComponent<TweenAlpha>();
         (fade.From, fade.To, fade.Duration, fade.Delay) = (1f, 0f, 0.6f, 1.2f);
@@ -263,12 +264,14 @@ public static class PlayerHud
         return back.Node;
     }
 
-    static UILabel Label(GameObject parent, string name, string text, Vector2 pos, Vector2 size, int fontSize)
+    /// With a key the label follows the player's language; text is what it shows without a string table.
+    static UILabel Label(GameObject parent, string name, string text, Vector2 pos, Vector2 size, int fontSize, string? key = null)
     {
         var go = new GameObject(name, parent.Node);
         go.Node.LocalPosition = new Vector3(pos, 0);
         var l = go.AddComponent<UILabel>();
-        l.Text = text;
+        l.Text = key != null && Localization.Exists(key) ? Localization.Get(key) : text;
+        if (key != null) go.AddComponent<UILocalize>().Key = key;
         l.Size = size;
         l.FontSize = fontSize;
         l.Color = Ink;

@@ -25,5 +25,9 @@ public static class GameStatics
         SoundManager.ResetStatics();
         LevelMusic.ResetStatics();
         NGUI_KillPopUp.ResetStatics();
+        ReviewPlatform.ResetStatics();
+        ReviewHandler.ResetStatics();
+        ConsentDialog.ResetStatics();
+        RateUsPopUp.ResetStatics();
     }
 }
