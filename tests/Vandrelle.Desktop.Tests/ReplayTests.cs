@@ -50,6 +50,9 @@ public sealed class ReplayTests
             for (int i = 0; i < 80; i++) Frame(false);
             Tap(won ? "Panel_Win/Pendulum/DelayedNext/Button" : "Panel_Lose/DelayedNext/Button");
             for (int i = 0; i < 3; i++) Frame(false);
+            // the results lead to the level map, and its continue button to the cards
+            Tap("Panel_Maps/Continue");
+            for (int i = 0; i < 3; i++) Frame(false);
             Tap(LevelHandler.instace!.b_BonusLevelEnable ? "Panel_Card/BonusButton" : "Panel_Card/StartButton");
         }
         runtime.Shutdown();

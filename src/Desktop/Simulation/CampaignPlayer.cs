@@ -112,6 +112,12 @@ public sealed class CampaignPlayer
         var bar = GameBarManager.instance!;
         if (!Tap(won ? "Panel_Win/Pendulum/DelayedNext/Button" : "Panel_Lose/DelayedNext/Button")) return false;
         host.Step(2);
+        // the results lead to the level map; its continue button goes on to the cards
+        if (bar.en_HudPanel_Id == enum_HudPanel_Id.HUD_MAPS)
+        {
+            if (!Tap("Panel_Maps/Continue")) return false;
+            host.Step(2);
+        }
         if (bar.en_HudPanel_Id != enum_HudPanel_Id.HUD_CARD) return false;
         Buy();
         var level = LevelHandler.instace!;
