@@ -14,7 +14,7 @@ public static class GameBoot
     {
         // a chosen level is for looking: it plays on a throwaway profile unless a folder is given
         bool throwaway = options.Level != null && options.ProfileDir == null;
-        var runtime = Runtime.Create(new RuntimeOptions { Seed = options.Seed, DataFolder = options.ProfileDir, LogToFile = !throwaway, InMemoryPrefs = throwaway });
+        var runtime = Runtime.Create(new RuntimeOptions { Seed = options.Seed, DataFolder = options.ProfileDir, LogToFile = !throwaway, InMemoryPrefs = throwaway, LockDataFolder = true });
         Log.Info($"Vandrelle {runtime.Device.AppVersion}; profile and log in {runtime.DataFolder}.");
         GameStatics.Reset();
         // a throwaway profile would ask at every start

@@ -21,6 +21,7 @@ public sealed partial class Runtime
     readonly Dictionary<Type, IRuntimeSystem> systemsByType = new();
     readonly RuntimeOptions options;
     PreferenceStore? prefs;
+    ProfileLock? folderLock;
     int batchDepth;
 
     Runtime(RuntimeOptions options)
@@ -43,6 +44,8 @@ public sealed partial class Runtime
         current?.Shutdown();
         MainThread.Clear();
         var rt = new Runtime(options ?? new RuntimeOptions());
+        // before the log opens: a second copy must not write into the first one's files at all
+        if (rt.options.LockDataFolder && rt.DataFolder != null && !rt.options.InMemoryPrefs) rt.folderLock = ProfileLock.Take(rt.DataFolder);
         current = rt;
         if (rt.options.LogToFile && rt.DataFolder != null) Log.OpenFile(Path.Combine(rt.DataFolder, "vandrelle.log"));
         return rt;
@@ -112,6 +115,8 @@ public sealed partial class Runtime
         for (int i = 0; i < systems.Count; i++) systems[i].Shutdown();
         if (ReferenceEquals(current, this)) current = null;
         Log.CloseFile();
+        folderLock?.Dispose();
+        folderLock = null;
     }
 
     void Walk(ComponentList list, Action<Component> step)

@@ -25,6 +25,7 @@ public static class GameStatics
         SoundManager.ResetStatics();
         LevelMusic.ResetStatics();
         NGUI_KillPopUp.ResetStatics();
+        NGUI_SaveProblem.ResetStatics();
         ReviewPlatform.ResetStatics();
         ReviewHandler.ResetStatics();
         ConsentDialog.ResetStatics();
