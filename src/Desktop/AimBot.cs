@@ -70,7 +70,7 @@ public sealed class AimBot
         if (gp == null || level == null) return;
         var ui = UISystem.Current;
         // the bot does not rate the game: a rate-us dialog over the level goes as "no, thanks" would
-        if (RateUsPopUp.instance is { IsOpen: true } rate) rate.Close();
+        if (RateUsPopUp.instance is { IsOpen: true } rateUs) rateUs.Close();
         // a tap is a press in one frame and a release in the next
         if (tapAt is { } t) { ui.Release(TapFinger, t); tapAt = null; tapWait = TapGap; }
         else if (tapWait > 0) tapWait--;
@@ -115,13 +115,14 @@ public sealed class AimBot
         var err = new Vector2(screen.X - gp.v_AimOnScreen.X, screen.Y - gp.v_AimOnScreen.Y);
         if (state == enumLevelHandlerState.LEVEL_PLAY && UseRockets && err.Length() < 6f) FireRocket(ui, gp, Target);
 
-        // A drag of one panel unit turns the view AimRate degrees and carries the aim cross AimRate
+        // A drag of one panel unit turns the view `rate` degrees and carries the aim cross `rate`
         // panel units the same way across, the other way up and down. Both close the gap on screen
         // across; up and down the cross works against the view.
         float pixelsPerDegree = cam.PixelHeight / cam.FieldOfView;
         float pixelsPerPanel = cam.PixelHeight / 1280f;
-        float across = NGUI_JoyStick.AimRate * (pixelsPerDegree + pixelsPerPanel);
-        float upDown = NGUI_JoyStick.AimRate * (pixelsPerDegree - pixelsPerPanel);
+        float rate = NGUI_JoyStick.CurrentAimRate;
+        float across = rate * (pixelsPerDegree + pixelsPerPanel);
+        float upDown = rate * (pixelsPerDegree - pixelsPerPanel);
         var panelShift = new Vector2(err.X / across, err.Y / upDown) * Gain;
         var next = finger + panelShift * pixelsPerPanel;
         if (next.X < Margin || next.Y < Margin || next.X > cam.PixelWidth - Margin || next.Y > cam.PixelHeight - Margin)
@@ -142,6 +143,9 @@ public sealed class AimBot
         ui.Press(UISystem.MouseId, at);
         down = true;
     }
+
+    /// Takes the finger off the screen (an advert came up under it).
+    public void LiftFinger() => Lift(UISystem.Current);
 
     void Lift(UISystem ui)
     {

@@ -36,7 +36,7 @@ internal static class LevelBench
         for (int guard = 0; frameMs.Count < frames && guard < frames + 20_000 && !WindowShouldClose(); guard++)
         {
             window.Sync(runtime.Device);
-            bot.Step();
+            if (!WatchAdvert(bot)) bot.Step();
             bool playingBefore = Playing();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
@@ -85,6 +85,16 @@ internal static class LevelBench
             $"\"alloc_play_bytes_per_frame\":{playAllocated / Math.Max(1, playFrames)},\"alloc_play_update_bytes_per_frame\":{playAllocatedUpdate / Math.Max(1, playFrames)},\"play_frames\":{playFrames}," +
             $"\"levels\":{levels},\"kills\":{kills}" + "}");
         return 0;
+    }
+
+    /// While a house advert is up the bot's finger is off the game, and it closes the advert as soon
+    /// as the advert lets it, as a player would. True while an advert is up.
+    internal static bool WatchAdvert(AimBot bot)
+    {
+        if (HouseAdOverlay.instance?.m_Network is not { Showing: not HouseAdKind.None } net) return false;
+        bot.LiftFinger();
+        if (net.CanClose && (net.Showing == HouseAdKind.Interstitial || net.RewardEarned)) net.Close();
+        return true;
     }
 
     static bool Playing() => LevelHandler.instace?.en_LevelHandlerState == enumLevelHandlerState.LEVEL_PLAY;

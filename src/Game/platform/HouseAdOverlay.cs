@@ -11,10 +11,14 @@ public sealed class HouseAdOverlay : Component
 {
     public const int PanelDepth = 900;
 
+    /// The banner strip's height in panel units; over the play HUD it sits above the HUD's bottom row.
+    public const float BannerHeight = 80f;
+    public const float BannerLift = 165f;
+
     public HouseAdNetwork? m_Network;
     public GameObject? m_Interstitial, m_Rewarded, m_Banner;
     public HouseAdCard? m_InterstitialCard, m_RewardedCard;
-    public UISprite? m_Ring;
+    public UISprite? m_Ring, m_RingCheck;
     public UILabel? m_RingLabel, m_CloseHint, m_BannerTitle, m_BannerText;
     public UISprite? m_BannerIcon, m_BannerStrip;
     public GameObject? m_InterstitialClose, m_RewardedClose, m_RewardedCollect;
@@ -81,9 +85,20 @@ public sealed class HouseAdOverlay : Component
         if (shownKind == HouseAdKind.Interstitial) RefreshInterstitial(net);
         else if (shownKind == HouseAdKind.Rewarded) RefreshRewarded(net);
 
-        if (net.BannerVisible != bannerShown)
+        if (bannerShown && m_Banner != null)
         {
-            bannerShown = net.BannerVisible;
+            // the level's HUD keeps its gun buttons along the bottom edge: over it the strip stands
+            // above them; the panels between levels leave the edge free
+            var hud = GameBarManager.instance?.en_HudPanel_Id;
+            bool between = hud is enum_HudPanel_Id.HUD_RESULTS_WIN or enum_HudPanel_Id.HUD_RESULTS_FAILE or enum_HudPanel_Id.HUD_CARD or enum_HudPanel_Id.HUD_MAPS;
+            float y = BannerHeight / 2 + (between ? 0f : BannerLift);
+            if (m_Banner.Node.LocalPosition.Y != y) m_Banner.Node.LocalPosition = new Vector3(0f, y, 0f);
+        }
+        // a full-screen advert covers the strip too
+        bool banner = net.BannerVisible && net.Showing == HouseAdKind.None;
+        if (banner != bannerShown)
+        {
+            bannerShown = banner;
             if (bannerShown)
             {
                 var promo = HouseAdPromo.Pick(net.PromoSeed);
@@ -122,6 +137,7 @@ public sealed class HouseAdOverlay : Component
         if (m_CloseHint != null) m_CloseHint.Text = Localization.Get(shownEarned ? "AD_REWARD_EARNED" : "AD_SKIP_WARNING");
         if (m_CloseHint != null) m_CloseHint.Color = shownEarned ? Gold : new Color(0.8f, 0.82f, 0.88f);
         PanelGuard.Show(m_RewardedCollect, shownEarned);
+        if (m_RingCheck != null) PanelGuard.Show(m_RingCheck.GameObject, shownEarned);
         if (m_Ring != null) m_Ring.Color = shownEarned ? Green : Gold;
     }
 
