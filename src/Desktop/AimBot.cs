@@ -159,8 +159,7 @@ public sealed class AimBot
     /// The living enemy nearest the door; the bot stays on its enemy until another is clearly closer.
     static Npc_NavMesh? Choose(Npc_NavMesh? current)
     {
-        enemies.Clear();
-        enemies.AddRange(GameObject.FindObjectsOfType<Npc_NavMesh>());
+        GameObject.FindObjectsOfType(enemies);
         var door = GameObject.FindObjectOfType<PlayerTarget>()?.Node.Position ?? Vector3.Zero;
         Npc_NavMesh? best = null;
         float bestD = float.MaxValue;
