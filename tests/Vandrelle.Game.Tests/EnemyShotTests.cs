@@ -38,12 +38,13 @@ public class EnemyShotTests
         shot.OnHit(panel, panel.Layer, new Vector3(0f, 1f, 0.1f));
         shot.OnHit(panel, panel.Layer, new Vector3(0f, 1f, 0.1f));
         Assert.Equal(life - EnemyShotContent.Damage, gp.f_Life);
+        // the HUD's indicator takes the flag on its next frame
+        Assert.True(gp.b_AttackFront);
         // the barricade takes the shot itself, and its link to the door's life adds nothing on top
         d.Host.Step();
         Assert.Equal(wall - EnemyShotContent.Damage, barricade.f_ObjectLife, 3);
         Assert.Equal(Npc_EnemyBullet.DoorBlastRadius, blast.f_ExplosiveRadius);
         Assert.False(near.bDead);
-        Assert.True(gp.b_AttackFront);
         Assert.Contains(LevelDriver.Sounds(), s => s.StartsWith("HIT_WOOD_DOOR", StringComparison.Ordinal));
         Assert.False(shot.GameObject.IsAlive);
     }

@@ -15,6 +15,8 @@ public static class ZombieBuilder
         var look = ZombieLooks.Get(k.Id);
         string name = ZombieKinds.TemplateName(k.Id);
         var root = GameObject.CreateTemplate(name);
+        // the level makes its copies while it loads (PlayGround.PrewarmEnemies)
+        root.ReuseCopies = true;
         root.Layer = GameLayers.Enemy;
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = k.Walk;
