@@ -64,7 +64,8 @@ public static class Program
         {
             if (!options.PlayLevel) return HeadlessRun.Run(options);
             int code = 0;
-            // the same level again in the same process: the first run includes the runtime's start-up costs
+            HeadlessLevelRun.WarmUp();
+            // the same level again in the same process: later runs show whether the warm-up left anything cold
             for (int run = 0; run < options.Runs && code == 0; run++) code = HeadlessLevelRun.Run(options);
             return code;
         }
