@@ -16,7 +16,6 @@ public sealed class CommandLine
     public int? BenchCrowd { get; private set; }
 
     public string? TourDir { get; private set; }
-    public string? ServicesFile { get; private set; }
     public string? ExportSoundsDir { get; private set; }
     public bool PlayLevel { get; private set; }
     public int Runs { get; private set; } = 1;
@@ -59,7 +58,6 @@ public sealed class CommandLine
           --levels N          with --simulate: play each campaign to level N (default 39)
           --workers N         with --simulate: worker processes (default: one per core)
           --out DIR           with --simulate: where its files go (default ./simulation)
-          --services FILE     advert, analytics and remote-configuration settings (default: services.json in the profile folder)
           --export-sounds DIR write every clip and track as WAV, and a 10 s mix of play, into DIR
           --level N           start at level N, on a throwaway profile unless --profile-dir is given
           --bonus             with --level: start at the bonus level that comes at level N
@@ -131,7 +129,6 @@ public sealed class CommandLine
                 case "--profile-dir": c.ProfileDir = Folder(a, Value(args, ref i)); break;
                 case "--screenshot": c.ScreenshotFile = Value(args, ref i); break;
                 case "--tour": c.TourDir = Value(args, ref i); break;
-                case "--services": c.ServicesFile = Value(args, ref i); break;
                 case "--export-sounds": c.ExportSoundsDir = Value(args, ref i); break;
                 case "--size": (c.Width, c.Height) = Size(a, Value(args, ref i)); break;
                 case "--level": c.Level = PositiveInt(a, Value(args, ref i)); break;

@@ -22,7 +22,6 @@ public static class GameBoot
         ConsentPlatform.AskOnFirstStart = askConsent && !throwaway;
         LevelChoice.StartAt = options.Level;
         LevelChoice.Bonus = options.Bonus;
-        if (options.ServicesFile != null) ServiceSettings.Current = ServiceSettings.LoadFile(options.ServicesFile);
         recorder = record ? new ReplayRecorder(runtime, options.Seed, runtime.DataFolder == null ? null : ReplayRecorder.FolderIn(runtime.DataFolder)) : null;
         // the sounds are made on the worker threads while the first scenes come up
         _ = Task.Run(SoundLibrary.WarmUp);

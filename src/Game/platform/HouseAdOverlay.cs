@@ -27,6 +27,12 @@ public sealed class HouseAdOverlay : Component
     public static HouseAdOverlay? instance;
 
     HouseAdKind shownKind = HouseAdKind.None;
+    int escapeFrame = -1;
+
+    /// Escape belongs to the advert while one is up, and on the frame it closed one; the game's own
+    /// back key then leaves it alone.
+    public static bool TakesBackKey => instance is { } o && o.m_Network != null
+        && (o.m_Network.Showing != HouseAdKind.None || o.escapeFrame == Time.FrameCount);
     bool bannerShown;
     int shownSeconds = -1;
     bool shownEarned;
@@ -61,9 +67,9 @@ public sealed class HouseAdOverlay : Component
         net.Tick(Time.UnscaledDeltaTime);
         if (net.Showing != HouseAdKind.None)
         {
-            bool close = Input.GetKeyDown(KeyCode.Escape)
-                || (net.RewardEarned && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)));
-            if (close) net.Close();
+            bool escape = Input.GetKeyDown(KeyCode.Escape);
+            if (escape) escapeFrame = Time.FrameCount;
+            if (escape || (net.RewardEarned && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)))) net.Close();
         }
         Refresh(net);
     }
