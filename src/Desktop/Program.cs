@@ -72,7 +72,8 @@ public static class Program
 
         // said before a window opens rather than by a window that closes at once
         string folder = UserDataFolder.Resolve(options.ProfileDir);
-        if (!options.BenchStreet && ProfileLock.IsHeldElsewhere(folder)) throw new ProfileInUseException(folder);
+        bool touchesProfile = !options.BenchStreet && !(options.BenchCrowd != null && GameBoot.Throwaway(options));
+        if (touchesProfile && ProfileLock.IsHeldElsewhere(folder)) throw new ProfileInUseException(folder);
 
         var (width, height) = replayFile != null ? (replayFile.ScreenWidth, replayFile.ScreenHeight) : (options.Width, options.Height);
         var window = WindowHost.TryOpen(width, height, "Vandrelle", out var error);
