@@ -102,6 +102,15 @@ public sealed class OptionsShotTests(WindowFixture window)
             Click(Find("Later"));
             Assert.False(RateUsPopUp.instance.IsOpen);
 
+            Click(Find("PrivacySettings"));
+            Shot("privacy_settings");
+            Assert.True(ConsentDialog.instance!.IsOpen);
+            InputSystem.Current.KeyDown(KeyCode.Escape);
+            rt.Step(1f / 60f);
+            InputSystem.Current.KeyUp(KeyCode.Escape);
+            Assert.False(ConsentDialog.instance.IsOpen);
+            Assert.True(ConsentPlatform.ConsentGiven);
+
             // the quality buttons reach the renderer: fewer lights and a lower 3D resolution at once
             Click(Find("Quality0"));
             window.Host.Sync(Device.Facts);
