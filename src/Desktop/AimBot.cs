@@ -89,6 +89,14 @@ public sealed class AimBot
             Target = tracked = null;
             return;
         }
+        // the rocket tutorial's hand asks for a tap on the rocket button, as a player would give it
+        if (state == enumLevelHandlerState.LEVEL_PLAY && CanTap && GameObject.FindObjectOfType<NGUI_Tutor_Rocket>() != null
+            && ActiveButton<NGUI_HeadShot>(null) is { } rocket)
+        {
+            Tap(ui, rocket);
+            RocketsFired++;
+            return;
+        }
         var cam = Camera.Main;
         Target = Choose(Target);
         bool inRange = Target != null && cam != null && Vector3.Distance(Target.Node.Position, cam.Node.Position) <= FireRange;
