@@ -79,8 +79,7 @@ public sealed class CommandLine
     readonly HashSet<string> given = new(StringComparer.Ordinal);
 
     /// Options that choose what the run does; at most one of them goes on a command line.
-    static readonly string[] RunModes = ["--bench", "--bench-street", "--bench-crowd", "--tour", "--hud-tour", "--screenshot", "--play-level", "--replay", "--simulate"];
-    static readonly string[] RunModes = ["--bench", "--bench-street", "--bench-crowd", "--tour", "--screenshot", "--play-level", "--replay", "--simulate", "--report"];
+    static readonly string[] RunModes = ["--bench", "--bench-street", "--bench-crowd", "--tour", "--hud-tour", "--screenshot", "--play-level", "--replay", "--simulate", "--report"];
 
     /// Where each option makes sense: an option given where it would be ignored is refused with the
     /// reason, rather than dropped without a word. One line per option.
