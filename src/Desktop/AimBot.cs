@@ -70,7 +70,7 @@ public sealed class AimBot
         if (gp == null || level == null) return;
         var ui = UISystem.Current;
         // the bot does not rate the game: a rate-us dialog over the level goes as "no, thanks" would
-        if (RateUsPopUp.instance is { IsOpen: true } rate) rate.Close();
+        if (RateUsPopUp.instance is { IsOpen: true } rateUs) rateUs.Close();
         // a tap is a press in one frame and a release in the next
         if (tapAt is { } t) { ui.Release(TapFinger, t); tapAt = null; tapWait = TapGap; }
         else if (tapWait > 0) tapWait--;
@@ -107,13 +107,14 @@ public sealed class AimBot
         var err = new Vector2(screen.X - gp.v_AimOnScreen.X, screen.Y - gp.v_AimOnScreen.Y);
         if (state == enumLevelHandlerState.LEVEL_PLAY && UseRockets && err.Length() < 6f) FireRocket(ui, gp, Target);
 
-        // A drag of one panel unit turns the view AimRate degrees and carries the aim cross AimRate
+        // A drag of one panel unit turns the view `rate` degrees and carries the aim cross `rate`
         // panel units the same way across, the other way up and down. Both close the gap on screen
         // across; up and down the cross works against the view.
         float pixelsPerDegree = cam.PixelHeight / cam.FieldOfView;
         float pixelsPerPanel = cam.PixelHeight / 1280f;
-        float across = NGUI_JoyStick.AimRate * (pixelsPerDegree + pixelsPerPanel);
-        float upDown = NGUI_JoyStick.AimRate * (pixelsPerDegree - pixelsPerPanel);
+        float rate = NGUI_JoyStick.CurrentAimRate;
+        float across = rate * (pixelsPerDegree + pixelsPerPanel);
+        float upDown = rate * (pixelsPerDegree - pixelsPerPanel);
         var panelShift = new Vector2(err.X / across, err.Y / upDown) * Gain;
         var next = finger + panelShift * pixelsPerPanel;
         if (next.X < Margin || next.Y < Margin || next.X > cam.PixelWidth - Margin || next.Y > cam.PixelHeight - Margin)
@@ -135,6 +136,9 @@ public sealed class AimBot
         down = true;
     }
 
+    /// Takes the finger off the screen (an advert came up under it).
+    public void LiftFinger() => Lift(UISystem.Current);
+
     void Lift(UISystem ui)
     {
         if (!down) return;
@@ -155,8 +159,7 @@ public sealed class AimBot
     /// The living enemy nearest the door; the bot stays on its enemy until another is clearly closer.
     static Npc_NavMesh? Choose(Npc_NavMesh? current)
     {
-        enemies.Clear();
-        enemies.AddRange(GameObject.FindObjectsOfType<Npc_NavMesh>());
+        GameObject.FindObjectsOfType(enemies);
         var door = GameObject.FindObjectOfType<PlayerTarget>()?.Node.Position ?? Vector3.Zero;
         Npc_NavMesh? best = null;
         float bestD = float.MaxValue;

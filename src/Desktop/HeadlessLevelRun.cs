@@ -14,7 +14,7 @@ public static class HeadlessLevelRun
 
     public static int Run(CommandLine options)
     {
-        var runtime = Runtime.Create(new RuntimeOptions { Seed = options.Seed, DataFolder = options.ProfileDir, InMemoryPrefs = options.ProfileDir == null });
+        var runtime = Runtime.Create(new RuntimeOptions { Seed = options.Seed, DataFolder = options.ProfileDir, InMemoryPrefs = options.ProfileDir == null, LockDataFolder = true });
         GameStatics.Reset();
         GameScenes.Boot(runtime);
         var host = new HeadlessHost(runtime, HeadlessRun.FrameTime);

@@ -15,6 +15,8 @@ public sealed class ReplayTests
         Log.ToConsole = false;
         var runtime = Runtime.Create(new RuntimeOptions { Seed = seed, DataFolder = dir });
         GameStatics.Reset();
+        // the panels' buttons are tapped blind: no house advert may come up over them
+        ServiceSettings.Current = new ServiceSettings { Adverts = new HouseAdSettings { Enabled = false } };
         var recorder = new ReplayRecorder(runtime, seed, ReplayRecorder.FolderIn(dir));
         GameScenes.Boot(runtime);
         var bot = new AimBot();

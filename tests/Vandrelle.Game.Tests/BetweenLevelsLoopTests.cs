@@ -153,7 +153,7 @@ public class BetweenLevelsLoopTests
             if (RateUsPopUp.instance is { IsOpen: true })
             {
                 Assert.True(won && level >= 7 && reviews++ == 0, $"a review asked at level {level}");
-                tap("RateUs/PopUp_RateUs/Later");
+                tap("RateUsPopUp/PopUp_RateUs/Later");
                 Assert.False(RateUsPopUp.instance.IsOpen);
             }
             tap((won ? "Panel_Win/Pendulum" : "Panel_Lose") + "/DelayedNext/Button");

@@ -118,6 +118,7 @@ public sealed class CampaignPlayer
             if (!Tap("Panel_Maps/Continue")) return false;
             host.Step(2);
         }
+        if (!CloseAdvert()) return false;
         if (bar.en_HudPanel_Id != enum_HudPanel_Id.HUD_CARD) return false;
         Buy();
         var level = LevelHandler.instace!;
@@ -178,6 +179,20 @@ public sealed class CampaignPlayer
             if (node == null) return null;
         }
         return node.GameObject;
+    }
+
+    /// An interstitial that came up with the next level is waited out and closed, as a player does.
+    bool CloseAdvert()
+    {
+        var overlay = HouseAdOverlay.instance;
+        if (overlay?.m_Network is not { Showing: HouseAdKind.Interstitial } net) return true;
+        if (!host.StepUntil(() => net.CanClose, 60 * 20) || overlay.m_InterstitialClose?.GetComponent<UIWidget>() is not { } close) return false;
+        var at = close.ScreenBounds.Center;
+        UISystem.Current.Press(0, at);
+        host.Step();
+        UISystem.Current.Release(0, at);
+        host.Step();
+        return net.Showing == HouseAdKind.None;
     }
 
     /// A finger down and up on the middle of a shown widget; false when it is not there.

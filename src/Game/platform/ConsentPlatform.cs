@@ -81,7 +81,7 @@ public static class ConsentPlatform
             var rt = Runtime.Current;
             if (store == null || !ReferenceEquals(storeOwner, rt))
             {
-                store = rt.DataFolder == null ? new PreferenceStore() : new PreferenceStore(rt.DataFolder, StoreFileName);
+                store = rt.DataFolder == null ? new PreferenceStore() : new PreferenceStore(rt.DataFolder, StoreFileName, "privacy answer");
                 storeOwner = rt;
             }
             return store;

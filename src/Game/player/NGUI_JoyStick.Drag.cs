@@ -33,7 +33,8 @@ public sealed partial class NGUI_JoyStick
         }
 
         v_JoystickShift = s;
-        var k = new Vector2(-AimRate * s.X, AimRate * s.Y);
+        float rate = CurrentAimRate;
+        var k = new Vector2(-rate * s.X, rate * s.Y);
         v_JoystickShiftForControl = new Vector3(k, 0f);
         vCurentPoz = new Vector3(v_AimCurent.X + k.X, v_AimCurent.Y + k.Y, v_AimCurent.Z);
         v_AimRotation = new Vector3(
@@ -77,7 +78,8 @@ public sealed partial class NGUI_JoyStick
     public void Steer(Vector2 fingerPanel)
     {
         if (fingerPanel == Vector2.Zero) return;
-        var k = new Vector2(AimRate * fingerPanel.X, -AimRate * fingerPanel.Y);
+        float rate = CurrentAimRate;
+        var k = new Vector2(rate * fingerPanel.X, -rate * fingerPanel.Y);
         var gp = GameParameter.instace;
         float panelHeight = gp?.v_NguiPanelSize.Y ?? v_NguiPanelSize.Y;
         if (b_IsPress)

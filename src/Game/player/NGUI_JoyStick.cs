@@ -47,8 +47,11 @@ public sealed partial class NGUI_JoyStick : UIBehaviour
     public float f_AimRotMax_X = 20f;
     public float f_AimRotMax_Y = 20f;
 
-    /// Degrees of view (and panel units of aim cross) per panel unit of drag.
+    /// Degrees of view (and panel units of aim cross) per panel unit of drag, at sensitivity 1.
     public const float AimRate = 0.125f;
+
+    /// AimRate times the options' aiming sensitivity (0.5 to 2.5).
+    public static float CurrentAimRate => AimRate * (float)Math.Clamp(ProFile.str_ProFileData.OPTONS_Sensitivity, 0.5, 2.5);
 
     /// Panel units of drag that do not count as a direction.
     public const float DeadZone = 1f;

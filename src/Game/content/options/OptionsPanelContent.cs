@@ -203,7 +203,7 @@ internal static class OptionsPanelContent
     static void RateUs(GameObject root, GameObject options)
     {
         _ = options;
-        var holder = new GameObject("RateUs", root.Node);
+        var holder = new GameObject("RateUsPopUp", root.Node);
         var popup = holder.AddComponent<RateUsPopUp>();
         var panel = Node(holder, RateUsName, Vector2.Zero);
         panel.AddComponent<UIPanel>().Depth = 55;
