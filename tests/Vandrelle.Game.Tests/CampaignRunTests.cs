@@ -26,9 +26,9 @@ public class CampaignRunTests
         var bot = new AimBot { AimError = 0.05f, Seed = seed };
         var results = new List<bool>();
         var lost = new List<string>();
-        void Tap(string path)
+        void Tap(string path) => TapAt(PanelDriver.Centre(path));
+        void TapAt(System.Numerics.Vector2 pixel)
         {
-            var pixel = PanelDriver.Centre(path);
             UICamera.Press(0, pixel);
             host.Step();
             UICamera.Release(0, pixel);
@@ -46,7 +46,8 @@ public class CampaignRunTests
             bool won = GameBarManager.instance!.en_HudPanel_Id == enum_HudPanel_Id.HUD_RESULTS_WIN;
             // the review asks once, over a win panel: later
             host.StepSeconds(1.1f);
-            if (RateUsPopUp.instance is { IsOpen: true }) Tap("RateUs/PopUp_RateUs/Later");
+            if (RateUsPopUp.instance is { IsOpen: true } rate)
+                TapAt(rate.GetComponentsInChildren<UIWidget>().First(w => w.GameObject.Name == "Later").ScreenBounds.Center);
             if (!bonus)
             {
                 results.Add(won);
