@@ -33,7 +33,9 @@ public sealed class CommandLine
     public int Levels { get; private set; } = 39;
     public int Workers { get; private set; } = Environment.ProcessorCount;
     public IReadOnlyList<SimPolicy> Policies { get; private set; } = Enum.GetValues<SimPolicy>();
-    public string OutDir { get; private set; } = "simulation";
+    /// Where --simulate or --report writes; each has its own default.
+    public string? OutDir { get; private set; }
+    public bool Report { get; private set; }
 
     public const string Usage = """
         usage: Vandrelle [options]
@@ -57,7 +59,9 @@ public sealed class CommandLine
           --policies LIST     with --simulate: from none,cheapest,balanced,skilled (default all)
           --levels N          with --simulate: play each campaign to level N (default 39)
           --workers N         with --simulate: worker processes (default: one per core)
-          --out DIR           with --simulate: where its files go (default ./simulation)
+          --out DIR           with --simulate or --report: where its files go (default ./simulation, ./report)
+          --report            plots of your own history from the analytics trail in the profile folder
+                              (levels reached, wins and losses, coins, adverts watched)
           --export-sounds DIR write every clip and track as WAV, and a 10 s mix of play, into DIR
           --level N           start at level N, on a throwaway profile unless --profile-dir is given
           --bonus             with --level: start at the bonus level that comes at level N
@@ -71,7 +75,7 @@ public sealed class CommandLine
     readonly HashSet<string> given = new(StringComparer.Ordinal);
 
     /// Options that choose what the run does; at most one of them goes on a command line.
-    static readonly string[] RunModes = ["--bench", "--bench-street", "--bench-crowd", "--tour", "--screenshot", "--play-level", "--replay", "--simulate"];
+    static readonly string[] RunModes = ["--bench", "--bench-street", "--bench-crowd", "--tour", "--screenshot", "--play-level", "--replay", "--simulate", "--report"];
 
     /// Where each option makes sense: an option given where it would be ignored is refused with the
     /// reason, rather than dropped without a word. One line per option.
@@ -102,7 +106,7 @@ public sealed class CommandLine
         ("--policies", c => c.Simulate, "goes only with --simulate"),
         ("--levels", c => c.Simulate, "goes only with --simulate"),
         ("--workers", c => c.Simulate, "goes only with --simulate"),
-        ("--out", c => c.Simulate, "goes only with --simulate"),
+        ("--out", c => c.Simulate || c.Report, "goes only with --simulate or --report"),
         ("--frames", c => !c.Simulate, "does not go with --simulate, whose campaigns end at their last level"),
         ("--profile-dir", c => !c.Simulate, "does not go with --simulate, whose campaigns each start from a fresh profile in memory"),
     ];
@@ -136,6 +140,7 @@ public sealed class CommandLine
                 case "--play-seconds": c.PlaySeconds = Seconds(a, Value(args, ref i)); break;
                 case "--replay": c.ReplayFile = Value(args, ref i); break;
                 case "--simulate": c.Simulate = true; break;
+                case "--report": c.Report = true; break;
                 case "--simulate-worker": c.SimulateWorker = true; break;
                 case "--campaigns": c.Campaigns = PositiveInt(a, Value(args, ref i)); break;
                 case "--levels": c.Levels = PositiveInt(a, Value(args, ref i)); break;

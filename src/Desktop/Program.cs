@@ -56,6 +56,7 @@ public static class Program
         if (options.ExportSoundsDir != null) return SoundExport.Run(options);
         if (options.SimulateWorker) return SimulationWorker.Run();
         if (options.Simulate) return SimulateRun.Run(options);
+        if (options.Report) return ReportRun.Run(options);
         if (options.Headless && options.ReplayFile != null) return ReplayRun.Headless(options);
         ReplayPlayer? replay = null;
         ReplayFile? replayFile = null;

@@ -7,7 +7,7 @@ namespace Vandrelle.Desktop.Tests;
 [Collection("window")]
 public sealed class ExecutableTests
 {
-    static (int Code, string Out, string Err) Run(Action<ProcessStartInfo>? setup, params string[] args)
+    internal static (int Code, string Out, string Err) Run(Action<ProcessStartInfo>? setup, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vandrelle.dll"));

@@ -29,6 +29,7 @@ public sealed partial class NGUI_JoyStick
         if (f_ControlShiftDistance <= DeadZone)
         {
             if (gp != null) gp.v_InputJojIdentity_01 = Vector2.Zero;
+            m_Helpful?.SetHideHelpful();
             return;
         }
 
@@ -71,6 +72,7 @@ public sealed partial class NGUI_JoyStick
         f_ControlShiftDistance = MathF.Min(f_ControlShiftDistance, f_JoystickHandleMaxShift);
         v_JoystickHandlePosition = -d * f_ControlShiftDistance;
         if (m_Joystick_Handle != null) m_Joystick_Handle.Node.LocalPosition = new Vector3(v_JoystickRingPosition + v_JoystickHandlePosition, 0f);
+        m_Helpful?.SetHideHelpful();
     }
     /// Turns the view as a drag of fingerPanel panel units would (the same rate and limits), without a
     /// finger down and so without firing: a gamepad's stick aims this way. With a finger down the turn

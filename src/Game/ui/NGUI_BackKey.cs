@@ -21,7 +21,7 @@ public sealed class NGUI_BackKey : Component
         }
         if (RateUsPopUp.instance is { IsOpen: true } rate)
         {
-            rate.Close();
+            NGUI_RateUsClose.Dismiss(rate.m_Panel);
             return;
         }
         var bar = GameBarManager.instance;
