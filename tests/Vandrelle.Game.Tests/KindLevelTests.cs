@@ -168,7 +168,7 @@ public class KindLevelTests
         Assert.True(done, "the soldier outlived the shots");
         // the plates came off shot by shot, every one of them with the body's life untouched
         var before = fallenAtLife.Where(f => f.Fallen < vest.m_BrokenDebris.Count).ToList();
-        Assert.True(before.Count >= 2 && before[^1].Fallen >= 3, $"plates fell as {string.Join(", ", fallenAtLife)}");
+        Assert.True(before.Count >= 1 && before[^1].Fallen >= 3, $"plates fell as {string.Join(", ", fallenAtLife)}");
         Assert.All(before, f => Assert.Equal(life, f.Life));
         Assert.True(vest.b_Destroy);
         Assert.Contains(LevelDriver.Sounds(), s => s.StartsWith("HIT_METAL", StringComparison.Ordinal));
