@@ -73,7 +73,8 @@ public static class Program
 
         // said before a window opens rather than by a window that closes at once
         string folder = UserDataFolder.Resolve(options.ProfileDir);
-        bool touchesProfile = !options.BenchStreet && !(options.BenchCrowd != null && GameBoot.Throwaway(options));
+        // a replay plays in memory on the profile it recorded
+        bool touchesProfile = !options.BenchStreet && !(options.BenchCrowd != null && GameBoot.Throwaway(options)) && replay == null;
         if (touchesProfile && ProfileLock.IsHeldElsewhere(folder)) throw new ProfileInUseException(folder);
 
         var (width, height) = replayFile != null ? (replayFile.ScreenWidth, replayFile.ScreenHeight) : (options.Width, options.Height);
@@ -88,7 +89,8 @@ public static class Program
             try
             {
                 if (replay != null) return ReplayRun.Window(window, replay, replayFile!, options);
-                return options.Bench || options.BenchCrowd != null ? LevelBench.Run(window, options) : options.BenchStreet ? Bench.Run(window, options) : options.TourDir != null ? ShotTour.Run(window, options) : GameLoop.Run(window, options);
+                return options.Bench || options.BenchCrowd != null ? LevelBench.Run(window, options) : options.BenchStreet ? Bench.Run(window, options) : options.TourDir != null ? ShotTour.Run(window, options)
+                    : options.HudTourDir != null ? HudTour.Run(window, options) : GameLoop.Run(window, options);
             }
             catch (Exception e) when (e is not (ProfileInUseException or DllNotFoundException))
             {
