@@ -56,6 +56,7 @@ public static class Program
         if (options.ExportSoundsDir != null) return SoundExport.Run(options);
         if (options.SimulateWorker) return SimulationWorker.Run();
         if (options.Simulate) return SimulateRun.Run(options);
+        if (options.Report) return ReportRun.Run(options);
         if (options.Headless && options.ReplayFile != null) return ReplayRun.Headless(options);
         ReplayPlayer? replay = null;
         ReplayFile? replayFile = null;
@@ -64,14 +65,16 @@ public static class Program
         {
             if (!options.PlayLevel) return HeadlessRun.Run(options);
             int code = 0;
-            // the same level again in the same process: the first run includes the runtime's start-up costs
+            HeadlessLevelRun.WarmUp();
+            // the same level again in the same process: later runs show whether the warm-up left anything cold
             for (int run = 0; run < options.Runs && code == 0; run++) code = HeadlessLevelRun.Run(options);
             return code;
         }
 
         // said before a window opens rather than by a window that closes at once
         string folder = UserDataFolder.Resolve(options.ProfileDir);
-        if (!options.BenchStreet && ProfileLock.IsHeldElsewhere(folder)) throw new ProfileInUseException(folder);
+        bool touchesProfile = !options.BenchStreet && !(options.BenchCrowd != null && GameBoot.Throwaway(options));
+        if (touchesProfile && ProfileLock.IsHeldElsewhere(folder)) throw new ProfileInUseException(folder);
 
         var (width, height) = replayFile != null ? (replayFile.ScreenWidth, replayFile.ScreenHeight) : (options.Width, options.Height);
         var window = WindowHost.TryOpen(width, height, "Vandrelle", out var error);
@@ -85,7 +88,7 @@ public static class Program
             try
             {
                 if (replay != null) return ReplayRun.Window(window, replay, replayFile!, options);
-                return options.Bench ? LevelBench.Run(window, options) : options.BenchStreet ? Bench.Run(window, options) : options.TourDir != null ? ShotTour.Run(window, options) : GameLoop.Run(window, options);
+                return options.Bench || options.BenchCrowd != null ? LevelBench.Run(window, options) : options.BenchStreet ? Bench.Run(window, options) : options.TourDir != null ? ShotTour.Run(window, options) : GameLoop.Run(window, options);
             }
             catch (Exception e) when (e is not (ProfileInUseException or DllNotFoundException))
             {

@@ -79,7 +79,7 @@ public sealed class OptionsShotTests(WindowFixture window)
             // a level in play, its zombies on their way
             var centre = new System.Numerics.Vector2(640f, 300f);
             UICamera.Press(UICamera.MouseId, centre);
-            for (int i = 0; i < 180; i++) rt.Step(1f / 60f);
+            for (int i = 0; i < 480; i++) rt.Step(1f / 60f);
             UICamera.Release(UICamera.MouseId, centre);
             Assert.Equal(enumLevelHandlerState.LEVEL_PLAY, LevelHandler.instace!.en_LevelHandlerState);
 

@@ -295,6 +295,29 @@ public sealed partial class Runtime
         finally { EndBatch(); }
     }
 
+    /// Copies of a template that reuses its copies, made ahead of need until count are kept: a level
+    /// makes the enemies it will release while it loads, rather than building each one in play. The
+    /// copies never wake; each spawn then fills one again.
+    public void Prewarm(GameObject template, int count)
+    {
+        if (!template.IsTemplate || !template.ReuseCopies) return;
+        int need = Math.Min(count, SpawnPool.MaxKept) - pool.KeptCount(template);
+        if (need <= 0) return;
+        var holder = new GameObject("Prewarm");
+        holder.SetActive(false);
+        BeginBatch();
+        try
+        {
+            for (int i = 0; i < need; i++)
+                if (pool.SpawnNew(template, holder.Node) == null) break;
+        }
+        finally { EndBatch(); }
+        pool.KeepNow(() => DestroyNow(holder));
+    }
+
+    /// Copies of template ready for reuse.
+    public int KeptCopies(GameObject template) => pool.KeptCount(template);
+
     internal void Destroy(EngineObject target, float delay)
     {
         if (target is Node n) target = n.GameObject;
@@ -415,9 +438,10 @@ public sealed partial class Runtime
         return null;
     }
 
-    internal List<T> FindObjectsOfType<T>() where T : class
+    internal List<T> FindObjectsOfType<T>(List<T>? into = null) where T : class
     {
-        var list = new List<T>();
+        var list = into ?? new List<T>();
+        list.Clear();
         foreach (var go in live)
         {
             if (!go.activeInHierarchy) continue;

@@ -24,6 +24,7 @@ public static class GameStatics
         CameraShaker.ResetStatics();
         SoundManager.ResetStatics();
         LevelMusic.ResetStatics();
+        NGUI_KillPopUp.ResetStatics();
         NGUI_SaveProblem.ResetStatics();
         ReviewPlatform.ResetStatics();
         ReviewHandler.ResetStatics();

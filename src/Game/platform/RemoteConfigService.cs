@@ -49,11 +49,14 @@ public sealed class RemoteConfigService
     {
         LastFetchStatus = RemoteFetchStatus.Pending;
         var now = Clock();
+        var owner = Runtime.Current;
         _ = Task.Run(async () =>
         {
             var (answer, note) = await Read().ConfigureAwait(false);
             MainThread.Post(() =>
             {
+                // an answer that comes after its run has ended belongs to nobody
+                if (!Runtime.HasCurrent || !ReferenceEquals(Runtime.Current, owner)) return;
                 fetched = answer;
                 LastFetchNote = note;
                 LastFetchStatus = answer != null ? RemoteFetchStatus.Success : RemoteFetchStatus.Failure;

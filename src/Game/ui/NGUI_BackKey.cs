@@ -13,6 +13,7 @@ public sealed class NGUI_BackKey : Component
 
     public static void Back()
     {
+        if (HouseAdOverlay.TakesBackKey) return; // the advert on screen takes it
         if (ConsentDialog.instance is { IsOpen: true } dialog)
         {
             dialog.Back();
@@ -20,7 +21,7 @@ public sealed class NGUI_BackKey : Component
         }
         if (RateUsPopUp.instance is { IsOpen: true } rate)
         {
-            rate.Close();
+            NGUI_RateUsClose.Dismiss(rate.m_Panel);
             return;
         }
         var bar = GameBarManager.instance;

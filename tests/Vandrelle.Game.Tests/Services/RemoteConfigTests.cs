@@ -20,8 +20,7 @@ public class RemoteConfigTests
         var analytics = new GameObject("AnalyticsHandler").AddComponent<AnalyticsHandler>();
         analytics.mAdsHandler = ads;
         var until = DateTime.UtcNow.AddSeconds(10);
-        while (!Log.Recent().Any(l => l.Contains("Remote data loaded", StringComparison.Ordinal) || l.Contains("Remote configuration not loaded", StringComparison.Ordinal))
-            && DateTime.UtcNow < until)
+        while (AnalyticsPlatform.RemoteConfig.LastFetchStatus is RemoteFetchStatus.NoFetchYet or RemoteFetchStatus.Pending && DateTime.UtcNow < until)
         {
             host.Step();
             Thread.Sleep(1);

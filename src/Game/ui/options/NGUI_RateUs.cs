@@ -11,6 +11,7 @@ public sealed class NGUI_RateUs : UIBehaviour
     {
         Device.Facts.OpenUrl(GameSettings.StorePageUrl);
         ProFile.str_PlayerData.iRateUs++; // stored with the next save
+        if (GameParameter.instace is { b_AnaliticsEnable: true }) AnalyticsHandler.instace?.ReportRateUs(5, false);
         ClosePanel_1?.SetActive(false);
     }
 }

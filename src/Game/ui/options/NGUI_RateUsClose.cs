@@ -7,5 +7,12 @@ public sealed class NGUI_RateUsClose : UIBehaviour
 {
     public GameObject? ClosePanel_1;
 
-    protected override void OnClick() => ClosePanel_1?.SetActive(false);
+    protected override void OnClick() => Dismiss(ClosePanel_1);
+
+    /// "No, thanks" (the button or the back key): the pop-up goes and the refusal is reported.
+    public static void Dismiss(GameObject? panel)
+    {
+        panel?.SetActive(false);
+        if (GameParameter.instace is { b_AnaliticsEnable: true }) AnalyticsHandler.instace?.ReportRateUs(0, true);
+    }
 }
