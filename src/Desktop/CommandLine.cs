@@ -16,6 +16,7 @@ public sealed class CommandLine
     public int? BenchCrowd { get; private set; }
 
     public string? TourDir { get; private set; }
+    public string? HudTourDir { get; private set; }
     public string? ExportSoundsDir { get; private set; }
     public bool PlayLevel { get; private set; }
     public int Runs { get; private set; } = 1;
@@ -49,6 +50,9 @@ public sealed class CommandLine
           --bench-crowd N     the bot plays a late level that keeps N enemies alive; prints --bench's figures
                               and the crowd's as JSON (with --screenshot FILE, saves its last frame)
           --tour DIR          play the first level with the bot and save pictures of its moments in DIR
+          --hud-tour DIR      with --profile-dir NEW: a new player's first level, with pictures of the
+                              controls tour, the rocket tutorial, a head-shot pop-up, an enemy arrow
+                              and a side blow in DIR
           --play-level        with --headless: play one auto-tuned level and print its figures
           --runs N            with --play-level: play it N times in one process (later runs are warm)
           --replay FILE       play a recorded level again (in the window, or with --headless) and
@@ -75,7 +79,7 @@ public sealed class CommandLine
     readonly HashSet<string> given = new(StringComparer.Ordinal);
 
     /// Options that choose what the run does; at most one of them goes on a command line.
-    static readonly string[] RunModes = ["--bench", "--bench-street", "--bench-crowd", "--tour", "--screenshot", "--play-level", "--replay", "--simulate", "--report"];
+    static readonly string[] RunModes = ["--bench", "--bench-street", "--bench-crowd", "--tour", "--hud-tour", "--screenshot", "--play-level", "--replay", "--simulate", "--report"];
 
     /// Where each option makes sense: an option given where it would be ignored is refused with the
     /// reason, rather than dropped without a word. One line per option.
@@ -90,6 +94,7 @@ public sealed class CommandLine
         ("--bench-street", c => !c.Headless, "needs a window, so it does not go with --headless"),
         ("--bench-crowd", c => !c.Headless, "needs a window, so it does not go with --headless"),
         ("--tour", c => !c.Headless, "needs a window, so it does not go with --headless"),
+        ("--hud-tour", c => !c.Headless && c.ProfileDir != null, "needs a window and --profile-dir, a folder for the new player's profile"),
         ("--size", c => !c.Headless, "sets the window, which --headless does not open"),
         ("--seed", c => !c.BenchStreet, "does not go with --bench-street, whose street is always the same"),
         ("--profile-dir", c => !c.BenchStreet, "does not go with --bench-street, which keeps no profile"),
@@ -133,6 +138,7 @@ public sealed class CommandLine
                 case "--profile-dir": c.ProfileDir = Folder(a, Value(args, ref i)); break;
                 case "--screenshot": c.ScreenshotFile = Value(args, ref i); break;
                 case "--tour": c.TourDir = Value(args, ref i); break;
+                case "--hud-tour": c.HudTourDir = Value(args, ref i); break;
                 case "--export-sounds": c.ExportSoundsDir = Value(args, ref i); break;
                 case "--size": (c.Width, c.Height) = Size(a, Value(args, ref i)); break;
                 case "--level": c.Level = PositiveInt(a, Value(args, ref i)); break;

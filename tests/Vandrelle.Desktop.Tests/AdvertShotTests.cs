@@ -121,6 +121,18 @@ public sealed class AdvertShotTests(WindowFixture window)
             Step(2.5f);
             Shot("interstitial_closable");
             Assert.True(net.CanClose);
+            Tap(HouseAdOverlay.instance.m_InterstitialClose!);
+            Step(1.5f);
+
+            // the cards the player cannot pay offer themselves for an advert, which is loaded again
+            ProFile.str_PlayerData.iCoins = 10;
+            ProFile.str_PlayerData.iShowHelp = 0;
+            GameBarManager.instance!.en_HudPanel_Id = enum_HudPanel_Id.HUD_CARD;
+            Step(1f);
+            Assert.True(ads.IsRewardAdReady());
+            Shot("cards_free_offers");
+            foreach (var card in GameObject.FindObjectsOfType<NGUI_RewardCard>())
+                Assert.False(card.m_GetFree_AD_Unavailable!.ActiveInHierarchy, $"{card.en_CardType} reads not available");
         }
         finally
         {

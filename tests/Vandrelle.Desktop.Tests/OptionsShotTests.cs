@@ -99,6 +99,25 @@ public sealed class OptionsShotTests(WindowFixture window)
             var rate = Shot("rate_us");
             Assert.True(RateUsPopUp.instance!.IsOpen);
             Assert.True(Count(rate, new EColor(1f, 0.66f, 0.04f), 30) > 2000, "no stars on the rate-us pop-up");
+            Click(Find("Later"));
+            Assert.False(RateUsPopUp.instance.IsOpen);
+
+            Click(Find("PrivacySettings"));
+            Shot("privacy_settings");
+            Assert.True(ConsentDialog.instance!.IsOpen);
+            InputSystem.Current.KeyDown(KeyCode.Escape);
+            rt.Step(1f / 60f);
+            InputSystem.Current.KeyUp(KeyCode.Escape);
+            Assert.False(ConsentDialog.instance.IsOpen);
+            Assert.True(ConsentPlatform.ConsentGiven);
+
+            // the quality buttons reach the renderer: fewer lights and a lower 3D resolution at once
+            Click(Find("Quality0"));
+            window.Host.Sync(Device.Facts);
+            Assert.Equal((2, 0.75f), (window.Host.Renderer.Quality.PointLights, window.Host.RenderScale));
+            Click(Find("Quality2"));
+            window.Host.Sync(Device.Facts);
+            Assert.Equal((8, 1f), (window.Host.Renderer.Quality.PointLights, window.Host.RenderScale));
         }
         finally
         {

@@ -89,7 +89,8 @@ internal static class HudHints
         var label = Label(at, "HelpfulText", "AIM FOR THE HEAD", Vector2.Zero, new Vector2(700f, 60f), 40, Color.White, key: "HELPFUL");
         label.GameObject.SetActive(false);
         var fade = label.GameObject.AddComponent<TweenAlpha>();
-        (fade.From, fade.To, fade.Duration) = (0f, 1f, 0.6f);
+        // on real time: it fades in over the first level's frozen tour too
+        (fade.From, fade.To, fade.Duration, fade.IgnoreTimeScale) = (0f, 1f, 0.6f, true);
         fade.Enabled = false;
         var helpful = at.AddComponent<NGUI_Helpful>();
         helpful.m_HelpfulBody = label.GameObject;

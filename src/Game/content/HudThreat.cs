@@ -22,8 +22,8 @@ internal static class HudThreat
         {
             var arrow = Node(corner, "Pointer" + i, Vector2.Zero, active: false);
             // drawn pointing up from below the edge point, so the tip stays on screen whichever way it turns
-            var sprite = Sprite(arrow, "Arrow", "arrow", new Vector2(0f, -70f), new Vector2(72f, 84f), Color.White, 30);
-            Sprite(arrow, "Shadow", "arrow", new Vector2(0f, -74f), new Vector2(84f, 96f), new Color(0f, 0f, 0f, 0.45f), 29);
+            var sprite = Sprite(arrow, "Arrow", "arrow", new Vector2(0f, -78f), new Vector2(96f, 110f), Color.White, 30);
+            Sprite(arrow, "Shadow", "arrow", new Vector2(0f, -82f), new Vector2(120f, 136f), new Color(0f, 0f, 0f, 0.6f), 29);
             var pop = arrow.AddComponent<TweenScale>();
             (pop.From, pop.To, pop.Duration, pop.Method) = (new Vector3(0.2f, 0.2f, 1f), Vector3.One, 0.18f, UITweenMethod.EaseOut);
             pop.Enabled = false;

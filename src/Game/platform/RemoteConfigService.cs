@@ -30,6 +30,9 @@ public sealed class RemoteConfigService
 
     public RemoteFetchStatus LastFetchStatus { get; private set; } = RemoteFetchStatus.NoFetchYet;
 
+    /// A source is set; without one every fetch ends at once and the defaults stand, as meant.
+    public bool HasSource => source.Length > 0;
+
     /// Why the last fetch failed, or how it succeeded (from the source or from the cache).
     public string LastFetchNote { get; private set; } = "";
 
