@@ -12,7 +12,8 @@ public sealed class ExecutableTests
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vandrelle.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
-        // a profile of its own, never the user's: another copy of the game would hold that one
+        // a profile of its own, never the real player's folder, which a copy of the game running
+        // beside the tests may hold
         string profile = Path.Combine(Path.GetTempPath(), "vandrelle-exe-profile-" + Guid.NewGuid().ToString("N"));
         psi.Environment["VANDRELLE_PROFILE_DIR"] = profile;
         setup?.Invoke(psi);
