@@ -10,9 +10,8 @@ public class EnemyPrewarmTests
     {
         var d = LevelDriver.Boot();
         var runtime = d.Host.Runtime;
-        // the first level sends one kind
-        var walker = LevelDriver.Ground.m_Npc_Pref[0]!;
-        Assert.Single(LevelDriver.Ground.m_Npc_Pref.Distinct());
+        // the first level draws its enemies from one kind
+        var walker = LevelDriver.Ground.m_Npc_Pref.Distinct().Single()!;
         int count = LevelDriver.Ground.i_InLevelNpcCount;
         int made = runtime.KeptCopies(walker);
         Assert.True(made >= count, $"{made} made for {count} releases");

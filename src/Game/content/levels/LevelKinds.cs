@@ -4,6 +4,9 @@ namespace Vandrelle.Game;
 /// table puts in their place.
 public static class LevelKinds
 {
+    /// Which entry of the swap table each kind follows.
+    public static enum_Npc_Replacement SlotOf(Npc_Type kind) => ZombieKinds.Get(ZombieKinds.Of(kind)).SwapSlot;
+
     public static Engine.GameObject Template(Npc_Type kind) => ZombieKinds.Template(ZombieKinds.Of(kind));
 
     /// The replacement list of a playground, indexed by replacement slot.
