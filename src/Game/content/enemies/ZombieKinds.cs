@@ -29,7 +29,7 @@ public static class ZombieKinds
             Life = 180f, Walk = 0.8f, Run = 1.1f, RunAsNeed = false, Reach = 1.9f, Damage = 15f, SwingDelay = 0.6f, Coins = 60, BurstCoins = 10, BurstHits = 12, NotStop = true, Turn = 1.5f, Scale = 1.5f,
             Armour = ZombieArmour.Plates, ArmourLife = 100f },
         new() { Id = ZombieKindId.Shahid, FillsSlot = enum_Npc_Replacement.NPC_ZOMBIE_SHAHID,
-            Life = 90f, Walk = 1.7f, Run = 3.8f, Damage = 8f, Coins = 20, Bomb = true, BombRadius = 3.5f },
+            Life = 120f, Walk = 1.7f, Run = 3.8f, Damage = 8f, Coins = 20, Bomb = true, BombRadius = 3.5f },
         new() { Id = ZombieKindId.MaskShield, FillsSlot = enum_Npc_Replacement.NPC_ZOMBIE_MASK_SHIELD,
             Life = 130f, Walk = 1.3f, Run = 2.6f, Damage = 12f, Coins = 26, BurstHits = 5,
             Armour = ZombieArmour.Shield, ArmourLife = 150f },
