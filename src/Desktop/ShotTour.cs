@@ -23,13 +23,20 @@ internal static class ShotTour
         // and keeps its rocket for the tour's own shot
         var bot = new AimBot(fire: true) { FireRange = 11f, UseRockets = false };
         var idle = new AimBot(fire: false);
+        var walker = new PanelWalker();
         var step = Step.Idle;
         int wait = 0, gameFrames = 0, firstDeadFrame = -1, idleFrames = 0, firingFrom = 0;
         for (int frame = 0; frame < 60 * 240 && step != Step.Done && !WindowShouldClose(); frame++)
         {
             window.Sync(runtime.Device);
             var gp = GameParameter.instace;
-            if (step is Step.Death or Step.Done) idle.Step(); else if (step != Step.Idle) bot.Step();
+            // the bot may finish a level before a moment comes: the tour goes on into the next
+            bool finished = step != Step.Idle && walker.Step();
+            if (!walker.Busy)
+            {
+                if (step is Step.Death or Step.Done) idle.Step();
+                else if (step != Step.Idle) bot.Step();
+            }
             runtime.Step(1f / 60f);
             if (runtime.Scenes.ActiveSceneIndex == GameScenes.Game) gameFrames++;
             string? shot = null;
@@ -44,9 +51,6 @@ internal static class ShotTour
                     if (firstDeadFrame < 0) firstDeadFrame = frame;
                     if (frame - firstDeadFrame == 24) { shot = "3-ragdoll"; step = Step.Rocket; }
                     break;
-                // the bot may finish a level before the moment comes: the tour goes on into the next
-                case Step.Ragdoll or Step.Rocket when LevelBench.PressOn():
-                    break;
                 case Step.Explosion when LevelHandler.instace?.en_LevelHandlerState != enumLevelHandlerState.LEVEL_PLAY && GameObject.Find("Explosion") == null:
                     if (gp != null) gp.b_ActiveExterminator = false;
                     step = Step.Rocket;
@@ -60,7 +64,7 @@ internal static class ShotTour
                 case Step.Explosion when GameObject.Find("Explosion") != null:
                     if (++wait == 5) { shot = "4-explosion"; step = Step.Death; wait = 0; }
                     break;
-                case Step.Death when LevelBench.PressOn():
+                case Step.Death when finished:
                     // the rocket finished the level: the next one is played idle to its loss
                     idleFrames = 0;
                     break;
