@@ -21,5 +21,6 @@ public static class GameStatics
         CameraShaker.ResetStatics();
         SoundManager.ResetStatics();
         LevelMusic.ResetStatics();
+        DecalBudget.ResetStatics();
     }
 }
