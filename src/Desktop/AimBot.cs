@@ -45,6 +45,17 @@ public sealed class AimBot
     /// Take the strongest unlocked gun from the HUD's gun buttons at the start of play.
     public bool UseBestGun { get; set; } = true;
 
+    /// How far, in metres, the point the bot aims at strays from the head, picked anew every third of a
+    /// second: 0 is a perfect marksman, a few tenths a player who often hits the body instead.
+    public float AimError { get; set; }
+
+    /// Seeds the bot's own random numbers (for its aim), apart from the game's.
+    public int Seed { set => random = new RandomSource(value); }
+
+    RandomSource random = new(1);
+    Vector3 stray;
+    float strayUntil;
+
     /// The enemy the bot is aiming at this frame, or null.
     public Npc_NavMesh? Target { get; private set; }
 
@@ -177,7 +188,12 @@ public sealed class AimBot
         float speed = BulletSpeed();
         if (speed <= 0f) return head;
         float flight = Vector3.Distance(cam.Node.Position, head) / speed;
-        return head + velocity * flight;
+        if (AimError > 0f && Time.GameTime >= strayUntil)
+        {
+            stray = random.InsideUnitSphere() * AimError;
+            strayUntil = Time.GameTime + 0.33f;
+        }
+        return head + velocity * flight + (AimError > 0f ? stray : Vector3.Zero);
     }
 
     /// The held gun's bullet speed, or 0 when no gun is ready.
@@ -237,15 +253,28 @@ public sealed class AimBot
         {
             if (ProFile.iGunOpenState[i] == 0 || (enum_WeaponType)i == enum_WeaponType.WEAPON_TYPE_ROCKET) continue;
             var gun = rack.m_SecondWeaponPrefList[i]?.GetComponent<SecondWeapon>()?.m_Blastor;
-            var bullet = gun?.m_ProjectilePrefab?.GetComponent<Player_Bullet>();
-            if (gun == null || bullet == null) continue;
-            // only the first of a scattered volley is sure to find the head
-            int hits = gun.b_ShootSpread ? 1 : gun.i_ShotCountInShoting;
-            float interval = MathF.Max(0.04f, gun.f_ShootDelay - 0.0075f * p.i_BoostGun) * gun.f_CorrectShootDelay;
-            float rate = (bullet.f_Power + 5 * p.i_BoostBullet) * hits / interval;
+            float rate = gun == null ? 0f : DamageRate(gun, p);
             if (rate > bestRate) { bestRate = rate; best = (enum_WeaponType)i; }
         }
         return best;
+    }
+
+    /// Damage a second that the gun puts on one head with the profile's upgrades.
+    public static float DamageRate(Blastor gun, structPlayerData p)
+    {
+        var bullet = gun.m_ProjectilePrefab?.GetComponent<Player_Bullet>();
+        if (bullet == null) return 0f;
+        // only the first of a scattered volley is sure to find the head
+        int hits = gun.b_ShootSpread ? 1 : gun.i_ShotCountInShoting;
+        float interval = MathF.Max(0.04f, gun.f_ShootDelay - 0.0075f * p.i_BoostGun) * gun.f_CorrectShootDelay;
+        return (bullet.f_Power + 5 * p.i_BoostBullet) * hits / interval;
+    }
+
+    /// The held gun's damage a second, or 0 when none is held.
+    public static float HeldGunRate()
+    {
+        var gun = HeldGun();
+        return gun == null ? 0f : DamageRate(gun, ProFile.str_PlayerData);
     }
 
     /// The screen centre of the shown HUD's button of this kind that passes the test, or null.

@@ -12,13 +12,25 @@ public sealed class CommandLine
     public bool Bench { get; private set; }
     public bool BenchStreet { get; private set; }
     public string? TourDir { get; private set; }
+    public string? ServicesFile { get; private set; }
     public string? ExportSoundsDir { get; private set; }
     public bool PlayLevel { get; private set; }
     public int Runs { get; private set; } = 1;
+    public int? Level { get; private set; }
+    public bool Bonus { get; private set; }
+    public float PlaySeconds { get; private set; }
     public bool Help { get; private set; }
     public int Seed { get; private set; } = Environment.TickCount;
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
+    public string? ReplayFile { get; private set; }
+    public bool Simulate { get; private set; }
+    public bool SimulateWorker { get; private set; }
+    public int Campaigns { get; private set; } = 100;
+    public int Levels { get; private set; } = 39;
+    public int Workers { get; private set; } = Environment.ProcessorCount;
+    public IReadOnlyList<SimPolicy> Policies { get; private set; } = Enum.GetValues<SimPolicy>();
+    public string OutDir { get; private set; } = "simulation";
 
     public const string Usage = """
         usage: Vandrelle [options]
@@ -32,7 +44,20 @@ public sealed class CommandLine
           --tour DIR          play the first level with the bot and save pictures of its moments in DIR
           --play-level        with --headless: play one auto-tuned level and print its figures
           --runs N            with --play-level: play it N times in one process (later runs are warm)
+          --replay FILE       play a recorded level again (in the window, or with --headless) and
+                              say whether it ended as recorded; with --screenshot, a picture of its end
+          --simulate          with --headless: play seeded campaigns with bot policies over all cores;
+                              writes levels.csv and plots, prints a summary
+          --campaigns N       with --simulate: campaigns per policy (default 100)
+          --policies LIST     with --simulate: from none,cheapest,balanced,skilled (default all)
+          --levels N          with --simulate: play each campaign to level N (default 39)
+          --workers N         with --simulate: worker processes (default: one per core)
+          --out DIR           with --simulate: where its files go (default ./simulation)
+          --services FILE     advert, analytics and remote-configuration settings (default: services.json in the profile folder)
           --export-sounds DIR write every clip and track as WAV, and a 10 s mix of play, into DIR
+          --level N           start at level N, on a throwaway profile unless --profile-dir is given
+          --bonus             with --level: start at the bonus level that comes at level N
+          --play-seconds S    with --screenshot: the bot plays S seconds of game time before the picture
           --size WxH          window size (default 1280x720)
           --help              show this text
         """;
@@ -42,7 +67,7 @@ public sealed class CommandLine
     readonly HashSet<string> given = new(StringComparer.Ordinal);
 
     /// Options that choose what the run does; at most one of them goes on a command line.
-    static readonly string[] RunModes = ["--bench", "--bench-street", "--tour", "--screenshot", "--play-level"];
+    static readonly string[] RunModes = ["--bench", "--bench-street", "--tour", "--screenshot", "--play-level", "--replay", "--simulate"];
 
     /// Where each option makes sense: an option given where it would be ignored is refused with the
     /// reason, rather than dropped without a word. One line per option.
@@ -59,6 +84,21 @@ public sealed class CommandLine
         ("--size", c => !c.Headless, "sets the window, which --headless does not open"),
         ("--seed", c => !c.BenchStreet, "does not go with --bench-street, whose street is always the same"),
         ("--profile-dir", c => !c.BenchStreet, "does not go with --bench-street, which keeps no profile"),
+        ("--level", c => !c.BenchStreet, "does not go with --bench-street, which plays no level"),
+        ("--bonus", c => c.Level != null, "needs --level"),
+        ("--play-seconds", c => c.ScreenshotFile != null, "goes only with --screenshot"),
+        ("--profile-dir", c => c.ReplayFile == null, "does not go with --replay, which plays on the profile it recorded, in memory"),
+        ("--seed", c => c.ReplayFile == null, "does not go with --replay, which brings its own seed"),
+        ("--size", c => c.ReplayFile == null, "does not go with --replay, whose window has the recorded size"),
+        ("--frames", c => c.ReplayFile == null, "does not go with --replay, which plays to the recorded level's end"),
+        ("--simulate", c => c.Headless, "needs --headless"),
+        ("--campaigns", c => c.Simulate, "goes only with --simulate"),
+        ("--policies", c => c.Simulate, "goes only with --simulate"),
+        ("--levels", c => c.Simulate, "goes only with --simulate"),
+        ("--workers", c => c.Simulate, "goes only with --simulate"),
+        ("--out", c => c.Simulate, "goes only with --simulate"),
+        ("--frames", c => !c.Simulate, "does not go with --simulate, whose campaigns end at their last level"),
+        ("--profile-dir", c => !c.Simulate, "does not go with --simulate, whose campaigns each start from a fresh profile in memory"),
     ];
 
     /// Parses args; throws ArgumentException with a message for the player on a bad option.
@@ -82,17 +122,34 @@ public sealed class CommandLine
                 case "--profile-dir": c.ProfileDir = Folder(a, Value(args, ref i)); break;
                 case "--screenshot": c.ScreenshotFile = Value(args, ref i); break;
                 case "--tour": c.TourDir = Value(args, ref i); break;
+                case "--services": c.ServicesFile = Value(args, ref i); break;
                 case "--export-sounds": c.ExportSoundsDir = Value(args, ref i); break;
                 case "--size": (c.Width, c.Height) = Size(a, Value(args, ref i)); break;
+                case "--level": c.Level = PositiveInt(a, Value(args, ref i)); break;
+                case "--bonus": c.Bonus = true; break;
+                case "--play-seconds": c.PlaySeconds = Seconds(a, Value(args, ref i)); break;
+                case "--replay": c.ReplayFile = Value(args, ref i); break;
+                case "--simulate": c.Simulate = true; break;
+                case "--simulate-worker": c.SimulateWorker = true; break;
+                case "--campaigns": c.Campaigns = PositiveInt(a, Value(args, ref i)); break;
+                case "--levels": c.Levels = PositiveInt(a, Value(args, ref i)); break;
+                case "--workers": c.Workers = PositiveInt(a, Value(args, ref i)); break;
+                case "--policies": c.Policies = PolicyList(a, Value(args, ref i)); break;
+                case "--out": c.OutDir = Folder(a, Value(args, ref i)); break;
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
-        var modes = RunModes.Where(c.given.Contains).ToArray();
+        // a replay's picture is of its end
+        var modes = RunModes.Where(m => c.given.Contains(m) && !(m == "--screenshot" && c.ReplayFile != null)).ToArray();
         if (modes.Length > 1) throw new ArgumentException($"{modes[0]} and {modes[1]} do not go together");
         foreach (var (option, fits, otherwise) in Fits)
             if (c.given.Contains(option) && !fits(c)) throw new ArgumentException($"{option} {otherwise}");
         return c;
     }
+
+    static float Seconds(string option, string s) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= 0f && v <= 600f
+            ? v : throw new ArgumentException($"{option} needs seconds between 0 and 600, not '{s}'");
 
     // An empty value or a file would fail only at the first save, after play had begun.
     static string Folder(string option, string s)
@@ -100,6 +157,18 @@ public sealed class CommandLine
         if (string.IsNullOrWhiteSpace(s)) throw new ArgumentException($"{option} needs a folder, not an empty value");
         if (File.Exists(s)) throw new ArgumentException($"{option} needs a folder, but '{s}' is a file");
         return s;
+    }
+
+    static SimPolicy[] PolicyList(string option, string s)
+    {
+        var list = new List<SimPolicy>();
+        foreach (var name in s.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (!Enum.TryParse<SimPolicy>(name, ignoreCase: true, out var p) || !Enum.IsDefined(p) || int.TryParse(name, out _))
+                throw new ArgumentException($"{option} takes none, cheapest, balanced or skilled, not '{name}'");
+            if (!list.Contains(p)) list.Add(p);
+        }
+        return list.Count > 0 ? list.ToArray() : throw new ArgumentException($"{option} needs at least one policy");
     }
 
     static string Value(IReadOnlyList<string> args, ref int i)

@@ -13,14 +13,16 @@ public static class HeadlessRun
     /// scene is up.
     public static int Run(CommandLine options)
     {
-        var runtime = GameBoot.Start(options);
+        var runtime = GameBoot.Start(options, record: true, out var recorder);
         var host = new HeadlessHost(runtime, FrameTime);
         var watch = Stopwatch.StartNew();
         int frames = 0;
         int? gameReachedAt = null;
         while (true)
         {
+            recorder?.BeforeStep(FrameTime);
             host.Step();
+            recorder?.AfterStep();
             frames++;
             if (gameReachedAt == null && runtime.Scenes.ActiveSceneIndex == GameScenes.Game)
             {

@@ -28,6 +28,12 @@ public static class Program
         }
         // no window and no sound device: it only writes files
         if (options.ExportSoundsDir != null) return SoundExport.Run(options);
+        if (options.SimulateWorker) return SimulationWorker.Run();
+        if (options.Simulate) return SimulateRun.Run(options);
+        if (options.Headless && options.ReplayFile != null) return ReplayRun.Headless(options);
+        ReplayPlayer? replay = null;
+        ReplayFile? replayFile = null;
+        if (options.ReplayFile != null && (replay = ReplayRun.Open(options.ReplayFile, out replayFile)) == null) return 2;
         if (options.Headless)
         {
             if (!options.PlayLevel) return HeadlessRun.Run(options);
@@ -37,7 +43,8 @@ public static class Program
             return code;
         }
 
-        var window = WindowHost.TryOpen(options.Width, options.Height, "Vandrelle", out var error);
+        var (width, height) = replayFile != null ? (replayFile.ScreenWidth, replayFile.ScreenHeight) : (options.Width, options.Height);
+        var window = WindowHost.TryOpen(width, height, "Vandrelle", out var error);
         if (window == null)
         {
             Console.Error.WriteLine($"error: {error}. {WindowGuard.HeadlessHint}");
@@ -47,6 +54,7 @@ public static class Program
         {
             try
             {
+                if (replay != null) return ReplayRun.Window(window, replay, replayFile!, options);
                 return options.Bench ? LevelBench.Run(window, options) : options.BenchStreet ? Bench.Run(window, options) : options.TourDir != null ? ShotTour.Run(window, options) : GameLoop.Run(window, options);
             }
             catch (Exception e)

@@ -19,6 +19,7 @@ public sealed class PanelShotTests(WindowFixture window)
     {
         var rt = WindowFixture.NewRuntime();
         GameStatics.Reset();
+        ServiceSettings.Current = new ServiceSettings { Adverts = new HouseAdSettings { Enabled = false } };
         GameScenes.Register(rt);
         rt.Scenes.LoadSceneNow(GameScenes.ConsentGate);
         for (int i = 0; i < 2000 && LevelHandler.instace is not { en_LevelHandlerState: enumLevelHandlerState.LEVEL_IDLE }; i++)
@@ -87,9 +88,10 @@ public sealed class PanelShotTests(WindowFixture window)
             Assert.True(Count(win, Green, 25, 0, h / 2) < 500, "the boost button offers an advert this build cannot play");
             Assert.True(Count(win, new EColor(0.8f, 0.8f, 0.8f), 30, h / 5, h / 3) > 200, "no 'not available' on the boost button");
             Assert.True(Count(win, new EColor(0.2f, 0.5f, 0.9f), 40, 0, h / 5) > 2000, "no next button");
-            gp.b_AdsEnable = true;
             var ads = AdsHandler.instace ?? new GameObject("AdsHandler").AddComponent<AdsHandler>();
-            ads.b_RewardedLoaded = true;
+            ads.m_Network = new HouseAdNetwork(new HouseAdSettings { LoadDelay = 0f });
+            for (int i = 0; i < 3; i++) Runtime.Current.Step(1f / 60f);
+            Assert.True(ads.IsRewardAdReady());
             var winAds = Show(enum_HudPanel_Id.HUD_RESULTS_WIN, 5, "win_adverts");
             Assert.True(Count(winAds, Green, 25, 0, h / 2) > 2000, "no boost button with an advert loaded");
             gp.b_AdsEnable = false;

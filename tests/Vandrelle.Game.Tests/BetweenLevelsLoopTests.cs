@@ -150,6 +150,10 @@ public class BetweenLevelsLoopTests
             var held = PanelDriver.Game.en_CurentWeaponType;
             host.StepSeconds(1.1f);
             tap((won ? "Panel_Win/Pendulum" : "Panel_Lose") + "/DelayedNext/Button");
+            // the results lead to the level map, and its continue button to the cards
+            Assert.Equal(enum_HudPanel_Id.HUD_MAPS, bar.en_HudPanel_Id);
+            host.Step(2);
+            tap("Panel_Maps/Continue");
             Assert.Equal(enum_HudPanel_Id.HUD_CARD, bar.en_HudPanel_Id);
             host.Step(2);
 

@@ -67,7 +67,7 @@ public class CardPanelTests
     {
         var d = Cards(10);
         var ads = PanelDriver.Adverts();
-        ads.b_RewardedLoaded = loaded;
+        PanelDriver.Network(ads).RewardedReady = loaded;
         PanelDriver.Game.b_AdsEnable = adverts;
         d.Host.Step(2);
         foreach (var card in new[] { Door, Rocket })

@@ -14,6 +14,8 @@ internal static class GameHost
         rt.Device.SystemMemoryMB = memoryMB;
         rt.Device.Platform = platform;
         GameStatics.Reset();
+        // adverts stay off unless a test asks for them, so flows meet no advert by chance
+        ServiceSettings.Current = new ServiceSettings { Adverts = new HouseAdSettings { Enabled = false } };
         GameScenes.Register(rt);
         return new HeadlessHost(rt);
     }

@@ -29,7 +29,7 @@ public class LevelSequenceTests
         Assert.True(level.b_BonusLevelEnable);
 
         d.Next();
-        Assert.Equal("Street_Bonus", level.s_PrefabName);
+        Assert.Equal(LevelScene.BonusLevel.Name, level.s_PrefabName);
         Assert.True(LevelDriver.Ground.b_BonusLevel);
         d.Win(40f);
         Assert.Equal(4, ProFile.str_PlayerData.i_TotalLevelCount);
@@ -63,13 +63,13 @@ public class LevelSequenceTests
         var d = LevelDriver.Boot(beforeGame: () => AtLevel(3, 3));
         d.Win();
         d.Next();
-        Assert.Equal("Street_Bonus", LevelDriver.Level.s_PrefabName);
+        Assert.Equal(LevelScene.BonusLevel.Name, LevelDriver.Level.s_PrefabName);
         d.Touch();
         LevelDriver.Ground.GetComponentInChildren<PlayerTarget>()!.GetDemage(1000f, default);
         Assert.True(d.StepUntilState(enumLevelHandlerState.LEVEL_FINISH, 5f));
         Assert.Equal(0, ProFile.str_PlayerData.i_UsingBonusLevel);
         d.Next();
-        Assert.Equal("Street_Bonus", LevelDriver.Level.s_PrefabName);
+        Assert.Equal(LevelScene.BonusLevel.Name, LevelDriver.Level.s_PrefabName);
     }
 
     [Fact]
@@ -116,13 +116,19 @@ public class LevelSequenceTests
         int last = LevelScene.TemplateCount - 1;
         var d = LevelDriver.Boot(beforeGame: () => AtLevel(last, last));
         var level = LevelDriver.Level;
-        Assert.Equal($"Street_{last:00}", level.s_PrefabName);
+        Assert.Equal(LevelTable.Rows[last].Name, level.s_PrefabName);
         Assert.False(LevelDriver.Ground.bAutoTune);
         d.Win();
         Assert.Equal(level.i_RunLevelOnCycle, ProFile.str_PlayerData.i_NextLevel);
         Assert.Equal(last + 1, ProFile.str_PlayerData.i_TotalLevelCount);
         d.Next();
-        Assert.Equal($"Street_{level.i_RunLevelOnCycle:00}", level.s_PrefabName);
+        // the fortieth level brings a bonus level first
+        if (level.b_BonusLevelEnable)
+        {
+            d.Win(40f);
+            d.Next();
+        }
+        Assert.Equal(LevelTable.Rows[level.i_RunLevelOnCycle].Name, level.s_PrefabName);
         d.Host.Step();
         Assert.True(LevelDriver.Ground.bAutoTune);
         Assert.Equal(70, LevelDriver.Ground.i_InLevelNpcCount);

@@ -56,13 +56,16 @@ internal sealed class PanelDriver
     public void Tap(string path) => Tap(Object(path));
 
     /// The advert SDK as the reward screens see it: an advert loaded, the adverts flag up.
-    public static AdsHandler Adverts()
+    public static AdsHandler Adverts(bool loaded = true)
     {
         var ads = AdsHandler.instace ?? new GameObject("AdsHandler").AddComponent<AdsHandler>();
-        ads.b_RewardedLoaded = true;
+        if (ads.m_Network is not TestAdNetwork) ads.m_Network = new TestAdNetwork();
+        Network(ads).RewardedReady = loaded;
         Game.b_AdsEnable = true;
         return ads;
     }
+
+    public static TestAdNetwork Network(AdsHandler ads) => (TestAdNetwork)ads.m_Network!;
 
     public static string Text(string path) => Get<UILabel>(path).Text;
 

@@ -123,7 +123,7 @@ public class ResultsPanelTests
         Assert.False(PanelDriver.Object("Panel_Win/NextLevel").ActiveSelf);
 
         // with no advert loaded the request fails at once, and the boost can be tried again
-        ads.b_RewardedLoaded = false;
+        PanelDriver.Network(ads).RewardedReady = false;
         d.Tap(Boost);
         d.Host.Step();
         Assert.False(Needle.b_Stop);
@@ -138,7 +138,7 @@ public class ResultsPanelTests
     {
         var d = WinWithNeedleAt(-30f);
         var ads = PanelDriver.Adverts();
-        ads.b_RewardedLoaded = loaded;
+        PanelDriver.Network(ads).RewardedReady = loaded;
         PanelDriver.Game.b_AdsEnable = adverts;
         d.Host.Step();
         Assert.Equal(unavailable, PanelDriver.Object(Boost + "/Unavailable").ActiveSelf);
@@ -170,6 +170,7 @@ public class ResultsPanelTests
     public void The_next_level_control_comes_a_second_after_the_win_panel_later_under_a_freeze_and_loads_the_next_level()
     {
         var d = PanelDriver.Boot();
+        LevelDriver.Level.b_UseTheMap = false;
         d.Host.StepSeconds(3f); // past the control's construction default
         d.Show(enum_HudPanel_Id.HUD_RESULTS_WIN);
         var button = PanelDriver.Object(Pendulum + "/DelayedNext/Button");
@@ -225,6 +226,7 @@ public class ResultsPanelTests
     public void The_loss_panel_shows_the_earned_coins_and_leads_to_the_cards_with_the_same_level()
     {
         var d = PanelDriver.Boot();
+        LevelDriver.Level.b_UseTheMap = false;
         var gp = PanelDriver.Game;
         gp.i_EarnCoin = 37;
         d.Host.StepSeconds(2.5f);

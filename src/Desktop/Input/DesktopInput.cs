@@ -17,7 +17,20 @@ internal sealed class DesktopInput
         (KeyboardKey.F11, KeyCode.F11),
     ];
 
+    static readonly (GamepadButton Pad, GamepadButtons Game)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, GamepadButtons.A), (GamepadButton.RightFaceRight, GamepadButtons.B),
+        (GamepadButton.RightFaceLeft, GamepadButtons.X), (GamepadButton.RightFaceUp, GamepadButtons.Y),
+        (GamepadButton.LeftTrigger1, GamepadButtons.LeftBumper), (GamepadButton.RightTrigger1, GamepadButtons.RightBumper),
+        (GamepadButton.MiddleRight, GamepadButtons.Start), (GamepadButton.MiddleLeft, GamepadButtons.Back),
+        (GamepadButton.LeftFaceUp, GamepadButtons.DpadUp), (GamepadButton.LeftFaceDown, GamepadButtons.DpadDown),
+        (GamepadButton.LeftFaceLeft, GamepadButtons.DpadLeft), (GamepadButton.LeftFaceRight, GamepadButtons.DpadRight),
+    ];
+
     readonly Dictionary<int, Vector2> touches = new();
+
+    /// The gamepad's side of the input; its focus frame is drawn over the panels.
+    public GamepadInput Gamepad { get; } = new();
     readonly HashSet<int> seen = new();
     Vector2 lastMouse = new(float.NaN);
     bool mouseDown;
@@ -33,6 +46,7 @@ internal sealed class DesktopInput
         if (down && !mouseDown) ui.Press(UISystem.MouseId, mouse);
         else if (mouse != lastMouse) ui.Move(UISystem.MouseId, mouse);
         if (!down && mouseDown) ui.Release(UISystem.MouseId, mouse);
+        if (down || (!float.IsNaN(lastMouse.X) && mouse != lastMouse)) Gamepad.MouseUsed();
         mouseDown = down;
         lastMouse = mouse;
 
@@ -61,5 +75,25 @@ internal sealed class DesktopInput
             if (IsKeyPressed(key)) keys.KeyDown(code);
             if (IsKeyReleased(key)) keys.KeyUp(code);
         }
+        Gamepad.Step(ReadPad(), GetFrameTime());
+    }
+
+    /// The first pad plugged in, looked for every frame so one plugged in mid-game is picked up.
+    static GamepadState ReadPad()
+    {
+        for (int pad = 0; pad < 4; pad++)
+        {
+            if (!IsGamepadAvailable(pad)) continue;
+            var buttons = GamepadButtons.None;
+            foreach (var (b, g) in PadButtons)
+                if (IsGamepadButtonDown(pad, b)) buttons |= g;
+            // sticks read y down and triggers from -1 at rest; the game reads y up and 0 at rest
+            var left = new Vector2(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            var right = new Vector2(GetGamepadAxisMovement(pad, GamepadAxis.RightX), -GetGamepadAxisMovement(pad, GamepadAxis.RightY));
+            // a pad without the trigger axis would read half pulled
+            float trigger = GetGamepadAxisCount(pad) <= (int)GamepadAxis.RightTrigger ? 0f : Math.Clamp((GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) + 1f) * 0.5f, 0f, 1f);
+            return new GamepadState(true, left, right, trigger, buttons);
+        }
+        return GamepadState.None;
     }
 }

@@ -8,13 +8,18 @@ public sealed class InputSystem : IRuntimeSystem
 
     public static InputSystem Current => Runtime.Current.GetSystem<InputSystem>();
 
+    /// Hears every key going down (true) or up (false) as it is fed in (a replay recorder).
+    public Action<KeyCode, bool>? Observer { get; set; }
+
     public void KeyDown(KeyCode key)
     {
+        Observer?.Invoke(key, true);
         if (held.Add(key)) down.Add(key);
     }
 
     public void KeyUp(KeyCode key)
     {
+        Observer?.Invoke(key, false);
         if (held.Remove(key)) up.Add(key);
     }
 

@@ -1,6 +1,7 @@
 namespace Vandrelle.Engine;
 
-internal enum UIInputKind
+/// What a pointer did: went down, moved, came up.
+public enum UIInputKind
 {
     Press,
     Move,

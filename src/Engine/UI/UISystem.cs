@@ -36,9 +36,18 @@ public sealed class UISystem : IRuntimeSystem
     /// Widgets that are on, in the order they were switched on.
     public ListView<UIWidget> Widgets => new(widgets);
 
-    public void Press(int pointerId, Vector2 pixel) => queue.Add((UIInputKind.Press, pointerId, pixel));
-    public void Move(int pointerId, Vector2 pixel) => queue.Add((UIInputKind.Move, pointerId, pixel));
-    public void Release(int pointerId, Vector2 pixel) => queue.Add((UIInputKind.Release, pointerId, pixel));
+    public void Press(int pointerId, Vector2 pixel) => Queue(UIInputKind.Press, pointerId, pixel);
+    public void Move(int pointerId, Vector2 pixel) => Queue(UIInputKind.Move, pointerId, pixel);
+    public void Release(int pointerId, Vector2 pixel) => Queue(UIInputKind.Release, pointerId, pixel);
+
+    /// Hears every touch event as it is fed in, before the frame handles it (a replay recorder).
+    public Action<UIInputKind, int, Vector2>? Observer { get; set; }
+
+    void Queue(UIInputKind kind, int pointerId, Vector2 pixel)
+    {
+        Observer?.Invoke(kind, pointerId, pixel);
+        queue.Add((kind, pointerId, pixel));
+    }
 
     /// The visible widgets in draw order: panel depth, then widget depth, then the order they came on.
     public List<UIWidget> GetDrawList(List<UIWidget>? into = null)

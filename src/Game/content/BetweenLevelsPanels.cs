@@ -22,7 +22,9 @@ public static class BetweenLevelsPanels
         }
         ResultsPanelContent.BuildWin(root, bar);
         ResultsPanelContent.BuildLoss(root, bar);
-        CardPanelContent.Build(root, bar);
+        var cards = CardPanelContent.Build(root, bar);
+        var map = MapPanelContent.Build(root, bar);
+        foreach (var button in cards.GetComponentsInChildren<NGUI_Card_OpenMap>(includeInactive: true)) button.m_PanelMaps = map;
         NoConnectionPopUp.Build(root, bar);
     }
 }

@@ -53,7 +53,8 @@ internal static class CardPanelContent
 
         var map = Button(panel, "MapButton", new Vector2(780f, -480f), new Vector2(300f, 120f), Blue);
         map.GameObject.AddComponent<NGUI_Card_OpenMap>();
-        Label(map.GameObject, "Text", "MAP", Vector2.Zero, new Vector2(260f, 80f), 56, Color.White, key: "MAP");
+        Sprite(map.GameObject, "Icon", "arrow_up", new Vector2(-105f, 0f), new Vector2(56f, 56f), Color.White, 4);
+        Label(map.GameObject, "Text", "MAP", new Vector2(30f, 0f), new Vector2(200f, 80f), 56, Color.White, key: "MAP");
         map.GameObject.SetActive(false);
         cards.m_OpenMap = map.GameObject;
 

@@ -31,10 +31,24 @@ public static class GameScenes
     static void BuildConsentGate(Scene scene)
     {
         new GameObject("GameParameter").AddComponent<GameParameter>();
-        new GameObject("AnalyticsHandler").AddComponent<AnalyticsHandler>();
+        BuildServices();
         new GameObject("CheckWiFi").AddComponent<CheckWiFi>();
         new GameObject("GDPR").AddComponent<Game_GDPR>();
         SoundSetup.CreateSoundManager();
+    }
+
+    /// The outside services: the adverts handler over this build's advert network (the house
+    /// network unless the settings switch it off), the event-analytics activation and the analytics
+    /// handler, which takes the remote advert timings.
+    static void BuildServices()
+    {
+        var settings = ServiceSettings.ForRun();
+        if (settings.Adverts.Enabled && AdsPlatform.Network == null) AdsPlatform.Network = new HouseAdNetwork(settings.Adverts);
+        AdsHandler? ads = null;
+        if (AdsPlatform.Network != null) ads = new GameObject("AdsHandler").AddComponent<AdsHandler>();
+        new GameObject("AppMetricaHandler").AddComponent<AppMetricaHandler>();
+        var analytics = new GameObject("AnalyticsHandler").AddComponent<AnalyticsHandler>();
+        analytics.mAdsHandler = AdsHandler.instace ?? ads;
     }
 
     static void BuildPreloader(Scene scene)

@@ -7,7 +7,7 @@ namespace Vandrelle.Game;
 public static class LevelScene
 {
     /// Templates in the list: longer than the cycle start, as the level cycle needs.
-    public const int TemplateCount = 34;
+    public const int TemplateCount = 40;
 
     static List<GameObject>? levels;
     static GameObject? bonusLevel;
@@ -16,13 +16,12 @@ public static class LevelScene
     /// Built once per process: templates live outside every scene and are shared by the runs.
     public static IReadOnlyList<GameObject> Levels => levels ??= BuildLevels();
     public static GameObject Walker => walker ??= EnemyContent.BuildWalker();
-    public static GameObject BonusLevel => bonusLevel ??= PlaygroundContent.Build("Street_Bonus", new[] { Walker, Walker }, bonus: true);
+    public static GameObject BonusLevel => bonusLevel ??= LevelTemplates.Build(LevelTable.Bonus, bonus: true);
 
     static List<GameObject> BuildLevels()
     {
         var list = new List<GameObject>();
-        for (int i = 0; i < TemplateCount; i++)
-            list.Add(PlaygroundContent.Build($"Street_{i:00}", new[] { Walker }, enemyCount: 6 + i / 4));
+        foreach (var row in LevelTable.Rows) list.Add(LevelTemplates.Build(row));
         return list;
     }
 
@@ -41,11 +40,13 @@ public static class LevelScene
         level.b_EnemyLifeCorrection = true;
         level.b_UsingBonusLevel = true;
         level.i_BonusLevelStep = 9;
+        // the results lead to the level map, and the map on to the card panel
+        level.b_UseTheMap = true;
         level.lm_FpsRayCast = LayerMask.Of(GameLayers.Scenery, GameLayers.Door, GameLayers.Enemy, GameLayers.Ragdoll, GameLayers.Corpse);
         foreach (var sky in SkyMaterials.List) level.m_SkyMaterialList.Add(sky);
-        level.c_ColorDay = new Color(0.85f, 0.85f, 0.8f);
-        level.c_ColorBunker = new Color(0.35f, 0.35f, 0.4f);
-        level.c_ColorNight = new Color(0.15f, 0.17f, 0.3f);
-        level.c_ColorEvening = new Color(0.7f, 0.45f, 0.35f);
+        level.c_ColorDay = new Color(0.62f, 0.64f, 0.66f);
+        level.c_ColorBunker = new Color(0.3f, 0.3f, 0.33f);
+        level.c_ColorNight = new Color(0.13f, 0.15f, 0.26f);
+        level.c_ColorEvening = new Color(0.56f, 0.4f, 0.36f);
     }
 }

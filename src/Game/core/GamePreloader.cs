@@ -55,6 +55,7 @@ public sealed class GamePreloader : Component
 
         var game = GameParameter.instace;
         if (game != null) game.i_CurentLevel = ProFile.str_PlayerData.i_NextLevel;
+        LevelChoice.Apply(game);
         Runtime.Current.Scenes.LoadScene(2);
         if (ProFile.str_PlayerData.i_FerstStart == 0)
         {

@@ -11,6 +11,9 @@ public static class GameStatics
         AnalyticsHandler.ResetStatics();
         ConsentPlatform.ResetStatics();
         AdsPlatform.ResetStatics();
+        AnalyticsPlatform.ResetStatics();
+        ServiceSettings.ResetStatics();
+        HouseAdOverlay.ResetStatics();
         str_LevelStatistic.ResetStatics();
         GameBarManager.ResetStatics();
         LevelHandler.ResetStatics();

@@ -16,21 +16,24 @@ public sealed partial class LevelHandler
         if (Game.b_AnaliticsEnable) AnalyticsHandler.instace?.ReportLevelEnd();
     }
 
-    // The adverts, connectivity and store-review handlers are not in the game yet: their flags stay
-    // off, so the calls below are never reached. They mark where those handlers hook in.
+    // Advert calls: the callers check b_AdsEnable, which only a running adverts handler sets.
     void ShowBannerIfOnline()
     {
         var gp = Game;
-        if (!gp.b_AdsEnable || !gp.b_CheckWiFiEnable) return;
+        if (!gp.b_AdsEnable || !gp.b_CheckWiFiEnable || !CheckWiFi.CheckWiFiState()) return;
+        AdsHandler.instace?.ShowBanner();
     }
 
-    static void HideBanner() { }
+    static void HideBanner() => AdsHandler.instace?.HideBanner();
 
-    static void SetInterstitialSkipCounter(int value) => _ = value;
+    static void SetInterstitialSkipCounter(int value)
+    {
+        if (AdsHandler.instace != null) AdsHandler.instace.AdsSettings.i_InterstitialSkipCounter = value;
+    }
 
-    static void SetStartInterstitialTime() { }
+    static void SetStartInterstitialTime() => AdsHandler.instace?.SetStartInterstitialTime();
 
-    static void ShowInterstitial() { }
+    static void ShowInterstitial() => AdsHandler.instace?.ShowInterstitial();
 
     static void LaunchReviewIfDue() { }
 

@@ -79,6 +79,8 @@ public sealed partial class PlayGround : Component
 
         if (level != null && level.b_DifficultyCorrection && !b_BonusLevel) i_InLevelNpcCount += level.i_CorEnemyNum;
         gp.i_DeadNpcLeft = gp.i_StartNpcNum = i_InLevelNpcCount;
+        // the countdown reads 30 from the moment the bonus level is shown, not the last level's 0
+        if (b_BonusLevel) gp.i_PlayTime = (int)BonusLevelTime;
 
         if (m_Npc_Horde_Pref != null && b_ActivateHorde) SetUpHorde(gp);
 

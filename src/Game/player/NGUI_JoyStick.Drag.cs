@@ -71,4 +71,33 @@ public sealed partial class NGUI_JoyStick
         v_JoystickHandlePosition = -d * f_ControlShiftDistance;
         if (m_Joystick_Handle != null) m_Joystick_Handle.Node.LocalPosition = new Vector3(v_JoystickRingPosition + v_JoystickHandlePosition, 0f);
     }
+    /// Turns the view as a drag of fingerPanel panel units would (the same rate and limits), without a
+    /// finger down and so without firing: a gamepad's stick aims this way. With a finger down the turn
+    /// is added to where its drag started too, so the two compose.
+    public void Steer(Vector2 fingerPanel)
+    {
+        if (fingerPanel == Vector2.Zero) return;
+        var k = new Vector2(AimRate * fingerPanel.X, -AimRate * fingerPanel.Y);
+        var gp = GameParameter.instace;
+        float panelHeight = gp?.v_NguiPanelSize.Y ?? v_NguiPanelSize.Y;
+        if (b_IsPress)
+        {
+            // the finger's drag is worked out from these each frame
+            v_AimRotCurent = ClampRotation(v_AimRotCurent + new Vector3(k, 0f));
+            v_AimCurent = ClampCross(v_AimCurent + new Vector3(k, 0f), panelHeight);
+        }
+        v_AimRotation = ClampRotation(v_AimRotation + new Vector3(k, 0f));
+        if (gp != null) gp.v_JojFixAngle = v_AimRotation;
+        if (b_FreezeAim) return;
+        var aim = AimNode;
+        if (aim == null) return;
+        aim.LocalPosition = ClampCross(aim.LocalPosition + new Vector3(k, 0f), panelHeight);
+        if (gp != null) gp.v_AimOnScreen = PanelToPixels(aim.LocalPosition);
+    }
+
+    Vector3 ClampRotation(Vector3 r) =>
+        new(Math.Clamp(r.X, -f_AimRotMax_X, f_AimRotMax_X), Math.Clamp(r.Y, -f_AimRotMax_Y, f_AimRotMax_Y), r.Z);
+
+    Vector3 ClampCross(Vector3 p, float panelHeight) =>
+        new(Math.Clamp(p.X, -fHailSizeX, fHailSizeX), Math.Clamp(p.Y, 0f, panelHeight), p.Z);
 }

@@ -8,6 +8,8 @@ public sealed class NGUI_BonusLevelTime : Component
     public UILabel? s_LevelTime;
     public int i_CurentLevelTime;
 
+    protected override void OnEnable() => SetTime();
+
     protected override void Update()
     {
         var g = GameParameter.instace;

@@ -6,6 +6,7 @@ namespace Vandrelle.Game;
 public sealed class NGUI_Card_OpenMap : UIBehaviour
 {
     public NGUI_Panel_Card? mPanel_Card;
+    public NGUI_Panel_Maps? m_PanelMaps;
 
     protected override void Start() => mPanel_Card ??= GetComponentInParent<NGUI_Panel_Card>();
 
@@ -14,5 +15,7 @@ public sealed class NGUI_Card_OpenMap : UIBehaviour
         if (mPanel_Card is { b_Rewarded: true } || PanelGuard.PopUpOpen) return;
         PanelGuard.SetHud(enum_HudPanel_Id.HUD_MAPS);
         PanelGuard.ClearReturnToMap();
+        // the level is loaded already: the map's continue leads straight back here
+        if (m_PanelMaps != null) m_PanelMaps.b_OpenedFromCard = true;
     }
 }

@@ -11,11 +11,19 @@ public sealed class NGUI_FieldEnemy : Component
     public int i_Curent_StartNpcNum;
     public float f_Curent_DeadNpcCount;
     public float f_Curent_StartNpcNum;
+    /// A bonus level has no count to reach: the label shows the kills alone and the bar the time left.
+    public bool b_Curent_Bonus;
+    public int i_Curent_PlayTime;
+
+    static bool BonusLevel => LevelHandler.instace?.m_PlayGround_Com is { b_BonusLevel: true };
 
     protected override void Update()
     {
         var g = GameParameter.instace;
-        if (g != null && (g.i_DeadNpcCount != i_Curent_DeadNpcCount || g.i_StartNpcNum != i_Curent_StartNpcNum)) SetEnemy();
+        if (g == null) return;
+        bool bonus = BonusLevel;
+        if (g.i_DeadNpcCount != i_Curent_DeadNpcCount || g.i_StartNpcNum != i_Curent_StartNpcNum || bonus != b_Curent_Bonus
+            || (bonus && g.i_PlayTime != i_Curent_PlayTime)) SetEnemy();
     }
 
     public void SetEnemy()
@@ -26,11 +34,19 @@ public sealed class NGUI_FieldEnemy : Component
         i_Curent_StartNpcNum = g.i_StartNpcNum;
         f_Curent_DeadNpcCount = i_Curent_DeadNpcCount;
         f_Curent_StartNpcNum = i_Curent_StartNpcNum;
+        b_Curent_Bonus = BonusLevel;
+        i_Curent_PlayTime = g.i_PlayTime;
         if (s_Enemy != null)
         {
-            s_Enemy.Text = HudPop.Text(i_Curent_DeadNpcCount) + "/" + HudPop.Text(i_Curent_StartNpcNum);
-            HudPop.Pop(s_Enemy);
+            string text = b_Curent_Bonus ? HudPop.Text(i_Curent_DeadNpcCount) : HudPop.Text(i_Curent_DeadNpcCount) + "/" + HudPop.Text(i_Curent_StartNpcNum);
+            if (text != s_Enemy.Text)
+            {
+                s_Enemy.Text = text;
+                HudPop.Pop(s_Enemy);
+            }
         }
-        if (m_Slider != null && f_Curent_StartNpcNum > 0f) m_Slider.Value = 1f - f_Curent_DeadNpcCount / f_Curent_StartNpcNum;
+        if (m_Slider == null) return;
+        if (b_Curent_Bonus) m_Slider.Value = Math.Clamp(i_Curent_PlayTime / PlayGround.BonusLevelTime, 0f, 1f);
+        else if (f_Curent_StartNpcNum > 0f) m_Slider.Value = 1f - f_Curent_DeadNpcCount / f_Curent_StartNpcNum;
     }
 }

@@ -72,6 +72,8 @@ public class RigTests
     {
         var r = Build();
         var analytics = new GameObject("analytics").AddComponent<AnalyticsHandler>();
+        r.A.Step(); // the handler's first frame switches analytics on
+        r.A.Game.b_AnaliticsEnable = false;
         r.A.Game.b_ActiveExterminator = true;
         r.A.Step();
         Assert.Equal(1, Rockets(r));

@@ -1,0 +1,190 @@
+using Vandrelle.Engine;
+using Vandrelle.Game;
+
+namespace Vandrelle.Desktop;
+
+/// Plays one campaign from a fresh profile in a runtime of its own, headless and seeded, as a player
+/// would through the touch screen: the bot plays each level, then taps on through the results panel,
+/// buys cards as its policy says, and starts the next level. Nothing outlives the runtime, so two
+/// campaigns with the same policy and seed play the same, whatever ran before them.
+public sealed class CampaignPlayer
+{
+    const float FrameTime = 1f / 60f;
+    /// Game seconds a level may last before the campaign is given up as stuck.
+    const float LevelLimit = 240f;
+    /// Purchases in one visit of the card panel, at most.
+    const int MaxBuys = 12;
+
+    static readonly string[] Cards = { "Panel_Card/Card_CARD_DOOR", "Panel_Card/Card_CARD_GUN_SPEED", "Panel_Card/Card_CARD_BULLET_POWER" };
+
+    readonly SimPolicy policy;
+    readonly int seed;
+    readonly int levels;
+    HeadlessHost host = null!;
+    int rotation;
+
+    /// levels: the campaign goes on until the profile's level count passes it.
+    public CampaignPlayer(SimPolicy policy, int seed, int levels)
+    {
+        this.policy = policy;
+        this.seed = seed;
+        this.levels = levels;
+    }
+
+    /// Frames the campaign's runtime stepped.
+    public int Frames { get; private set; }
+
+    /// Why the campaign stopped early, or null when it reached its last level.
+    public string? Stopped { get; private set; }
+
+    /// Plays the campaign; each level's row is handed to onLevel as it ends.
+    public void Play(Action<LevelRow> onLevel)
+    {
+        Log.ToConsole = false;
+        var runtime = Runtime.Create(new RuntimeOptions { Seed = seed, InMemoryPrefs = true });
+        try
+        {
+            GameStatics.Reset();
+            GameScenes.Boot(runtime);
+            host = new HeadlessHost(runtime, FrameTime);
+            if (!host.StepUntil(() => LevelHandler.instace?.en_LevelHandlerState == enumLevelHandlerState.LEVEL_IDLE, 60 * 60))
+            {
+                Stopped = "the first level never loaded";
+                return;
+            }
+            var bot = new AimBot { AimError = policy == SimPolicy.Skilled ? 0.05f : 0.2f, Seed = seed };
+            // a lost level is played again, so allow for some losses on the way
+            for (int attempt = 1; attempt <= levels * 3 && ProFile.str_PlayerData.i_TotalLevelCount <= levels; attempt++)
+            {
+                var row = PlayLevel(bot, attempt);
+                if (row == null) { Stopped = $"level {ProFile.str_PlayerData.i_TotalLevelCount} did not end"; return; }
+                onLevel(row.Value);
+                if (!GoOn(row.Value.Won)) { Stopped = $"stuck between levels after level {row.Value.Level}"; return; }
+            }
+        }
+        finally
+        {
+            Frames = runtime.Clock.FrameCount;
+            runtime.Shutdown();
+        }
+    }
+
+    LevelRow? PlayLevel(AimBot bot, int attempt)
+    {
+        var level = LevelHandler.instace!;
+        var gp = GameParameter.instace!;
+        int number = ProFile.str_PlayerData.i_TotalLevelCount;
+        bool bonus = level.b_BonusLevelEnable;
+        float started = 0f, dps = 0f, enemyLife = 0f;
+        int heads = 0, lastCounter = gp.i_HeadShotCounter;
+        var alive = new Dictionary<Npc_NavMesh, bool>(ReferenceEqualityComparer.Instance);
+        bool ended = host.StepUntil(() =>
+        {
+            bot.Step();
+            var state = level.en_LevelHandlerState;
+            if (state == enumLevelHandlerState.LEVEL_PLAY)
+            {
+                if (started == 0f) { started = Time.GameTime; dps = AimBot.HeldGunRate(); }
+                dps = MathF.Max(dps, AimBot.HeldGunRate());
+                // head-shot points only grow in play; a drop is a rocket taken from them
+                if (gp.i_HeadShotCounter > lastCounter) heads += (gp.i_HeadShotCounter - lastCounter) / 2;
+                lastCounter = gp.i_HeadShotCounter;
+                // copies come back for new enemies, so count an enemy each time it comes alive
+                foreach (var e in GameObject.FindObjectsOfType<Npc_NavMesh>())
+                {
+                    bool up = !e.bDead && e.GameObject.ActiveInHierarchy;
+                    if (up && !alive.GetValueOrDefault(e)) enemyLife += e.f_GetLifePoints;
+                    alive[e] = up;
+                }
+            }
+            return state == enumLevelHandlerState.LEVEL_FINISH;
+        }, (int)(LevelLimit / FrameTime));
+        if (!ended) return null;
+        host.Step(2);
+        return new LevelRow(policy, seed, attempt, number, bonus, !gp.b_GameLose, gp.i_DeadNpcCount, heads, gp.i_EarnCoin,
+            ProFile.str_PlayerData.iCoins, MathF.Max(0f, gp.f_Life), started > 0f ? Time.GameTime - started : 0f, enemyLife, dps);
+    }
+
+    /// Through the results and card panels to the next level; false when a panel did not answer.
+    bool GoOn(bool won)
+    {
+        host.StepSeconds(1.2f);
+        var bar = GameBarManager.instance!;
+        if (!Tap(won ? "Panel_Win/Pendulum/DelayedNext/Button" : "Panel_Lose/DelayedNext/Button")) return false;
+        host.Step(2);
+        if (bar.en_HudPanel_Id != enum_HudPanel_Id.HUD_CARD) return false;
+        Buy();
+        var level = LevelHandler.instace!;
+        if (!Tap(level.b_BonusLevelEnable ? "Panel_Card/BonusButton" : "Panel_Card/StartButton")) return false;
+        // the card hint holds the start until a card is bought: the one purchase even None makes
+        if (bar.en_HudPanel_Id == enum_HudPanel_Id.HUD_CARD && Find("Panel_Card/Tutor") is { ActiveSelf: true })
+        {
+            if (!BuyOne(Cheapest())) return false;
+            if (!Tap(level.b_BonusLevelEnable ? "Panel_Card/BonusButton" : "Panel_Card/StartButton")) return false;
+        }
+        return host.StepUntil(() => level.en_LevelHandlerState == enumLevelHandlerState.LEVEL_IDLE, 60 * 10);
+    }
+
+    void Buy()
+    {
+        if (policy == SimPolicy.None) return;
+        for (int i = 0; i < MaxBuys; i++)
+        {
+            int card = policy == SimPolicy.Cheapest ? Cheapest() : rotation % Cards.Length;
+            if (card < 0 || !Affordable(card) || !BuyOne(card)) return;
+            if (policy != SimPolicy.Cheapest) rotation++;
+        }
+    }
+
+    static int[] CardLevels()
+    {
+        var p = ProFile.str_PlayerData;
+        return new[] { p.i_BoostDoor, p.i_BoostGun, p.i_BoostBullet };
+    }
+
+    static bool Affordable(int card) => NGUI_RewardCard.GetPrice(CardLevels()[card]) < ProFile.str_PlayerData.iCoins;
+
+    static int Cheapest()
+    {
+        var levels = CardLevels();
+        int best = -1;
+        for (int i = 0; i < levels.Length; i++)
+            if (Affordable(i) && (best < 0 || NGUI_RewardCard.GetPrice(levels[i]) < NGUI_RewardCard.GetPrice(levels[best]))) best = i;
+        return best;
+    }
+
+    /// Taps a card; true when it was bought.
+    bool BuyOne(int card)
+    {
+        if (card < 0) return false;
+        int before = CardLevels()[card];
+        return Tap(Cards[card]) && CardLevels()[card] > before;
+    }
+
+    static GameObject? Find(string path)
+    {
+        var root = GameObject.FindObjectOfType<UIRoot>();
+        if (root == null) return null;
+        var node = root.Node;
+        foreach (var part in path.Split('/'))
+        {
+            node = node.Children.FirstOrDefault(c => c.GameObject.Name == part);
+            if (node == null) return null;
+        }
+        return node.GameObject;
+    }
+
+    /// A finger down and up on the middle of a shown widget; false when it is not there.
+    bool Tap(string path)
+    {
+        var go = Find(path);
+        var widget = go?.GetComponent<UIWidget>();
+        if (widget == null || !go!.ActiveInHierarchy) return false;
+        var at = widget.ScreenBounds.Center;
+        UISystem.Current.Press(0, at);
+        host.Step();
+        UISystem.Current.Release(0, at);
+        host.Step();
+        return true;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Vandrelle.Desktop;
+
+/// One worker process of --simulate: reads jobs ("policy seed levels") from standard input, plays
+/// each campaign in a runtime of its own, and writes a "row" line a level and a "done" line a job.
+internal static class SimulationWorker
+{
+    public static int Run()
+    {
+        var output = Console.Out;
+        string? line;
+        while ((line = Console.In.ReadLine()) != null)
+        {
+            var f = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (f.Length != 3 || !Enum.TryParse<SimPolicy>(f[0], true, out var policy) ||
+                !int.TryParse(f[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) ||
+                !int.TryParse(f[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int levels))
+            {
+                output.WriteLine($"error bad job '{line}'");
+                output.Flush();
+                continue;
+            }
+            var watch = Stopwatch.StartNew();
+            var campaign = new CampaignPlayer(policy, seed, levels);
+            campaign.Play(row => output.WriteLine("row " + row.ToCsv()));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"done {policy} {seed} {campaign.Frames} {watch.Elapsed.TotalSeconds:0.000} {campaign.Stopped ?? "-"}"));
+            output.Flush();
+        }
+        return 0;
+    }
+}

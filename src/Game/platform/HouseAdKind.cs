@@ -1,0 +1,9 @@
+namespace Vandrelle.Game;
+
+/// What the house advert network has on screen.
+public enum HouseAdKind
+{
+    None,
+    Interstitial,
+    Rewarded,
+}

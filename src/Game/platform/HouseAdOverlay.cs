@@ -1,0 +1,129 @@
+using System.Numerics;
+using Vandrelle.Engine;
+using static Vandrelle.Game.UiBuild;
+
+namespace Vandrelle.Game;
+
+/// Draws the house advert network's adverts over everything in the window and takes the player's
+/// closes and clicks: the interstitial card, the rewarded card with its countdown ring, and the
+/// banner strip at the bottom. It lives for the whole run and drives the network's clock.
+public sealed class HouseAdOverlay : Component
+{
+    public const int PanelDepth = 900;
+
+    public HouseAdNetwork? m_Network;
+    public GameObject? m_Interstitial, m_Rewarded, m_Banner;
+    public HouseAdCard? m_InterstitialCard, m_RewardedCard;
+    public UISprite? m_Ring;
+    public UILabel? m_RingLabel, m_CloseHint, m_BannerTitle, m_BannerText;
+    public UISprite? m_BannerIcon, m_BannerStrip;
+    public GameObject? m_InterstitialClose, m_RewardedClose, m_RewardedCollect;
+    public UILabel? m_InterstitialCloseLabel;
+
+    public static HouseAdOverlay? instance;
+
+    HouseAdKind shownKind = HouseAdKind.None;
+    bool bannerShown;
+    int shownSeconds = -1;
+    bool shownEarned;
+
+    /// The overlay of a network, made once per run.
+    public static HouseAdOverlay Ensure(HouseAdNetwork network)
+    {
+        if (instance != null && instance.GameObject.IsAlive)
+        {
+            instance.m_Network = network;
+            return instance;
+        }
+        var go = new GameObject("HouseAdverts");
+        GameObject.DontDestroyOnLoad(go);
+        // no UI root of its own: the game's panels look theirs up, and a tree without one is centred anyway
+        go.AddComponent<UIPanel>().Depth = PanelDepth;
+        instance = go.AddComponent<HouseAdOverlay>();
+        instance.m_Network = network;
+        HouseAdOverlayBuild.Build(instance);
+        return instance;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    protected override void Update()
+    {
+        var net = m_Network;
+        if (net == null) return;
+        net.Tick(Time.UnscaledDeltaTime);
+        if (net.Showing != HouseAdKind.None)
+        {
+            bool close = Input.GetKeyDown(KeyCode.Escape)
+                || (net.RewardEarned && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)));
+            if (close) net.Close();
+        }
+        Refresh(net);
+    }
+
+    /// Brings the widgets in line with the network: which card shows, the ring and the close button.
+    public void Refresh(HouseAdNetwork net)
+    {
+        if (net.Showing != shownKind)
+        {
+            shownKind = net.Showing;
+            shownSeconds = -1;
+            shownEarned = false;
+            var promo = HouseAdPromo.Pick(net.PromoSeed);
+            if (shownKind == HouseAdKind.Interstitial) m_InterstitialCard?.Set(promo);
+            if (shownKind == HouseAdKind.Rewarded) m_RewardedCard?.Set(promo);
+            PanelGuard.Show(m_Interstitial, shownKind == HouseAdKind.Interstitial);
+            PanelGuard.Show(m_Rewarded, shownKind == HouseAdKind.Rewarded);
+        }
+        if (shownKind == HouseAdKind.Interstitial) RefreshInterstitial(net);
+        else if (shownKind == HouseAdKind.Rewarded) RefreshRewarded(net);
+
+        if (net.BannerVisible != bannerShown)
+        {
+            bannerShown = net.BannerVisible;
+            if (bannerShown)
+            {
+                var promo = HouseAdPromo.Pick(net.PromoSeed);
+                if (m_BannerTitle != null) m_BannerTitle.Text = promo.Title;
+                if (m_BannerText != null) m_BannerText.Text = promo.Text;
+                if (m_BannerIcon != null) { m_BannerIcon.SpriteName = promo.Icon; m_BannerIcon.Color = promo.Accent; }
+                if (m_BannerStrip != null) m_BannerStrip.Color = net.BannerColor;
+            }
+            PanelGuard.Show(m_Banner, bannerShown);
+        }
+    }
+
+    void RefreshInterstitial(HouseAdNetwork net)
+    {
+        bool closable = net.CanClose;
+        PanelGuard.Show(m_InterstitialClose, closable);
+        int left = closable ? 0 : (int)MathF.Ceiling(net.Settings.InterstitialCloseDelay - net.ShownFor);
+        if (left == shownSeconds || m_InterstitialCloseLabel == null) return;
+        shownSeconds = left;
+        PanelGuard.Show(m_InterstitialCloseLabel.GameObject, !closable);
+        m_InterstitialCloseLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get("AD_CLOSE_IN"), left);
+    }
+
+    void RefreshRewarded(HouseAdNetwork net)
+    {
+        if (m_Ring != null) m_Ring.FillAmount = net.RewardEarned ? 1f : 1f - net.RewardedRemaining;
+        int left = (int)MathF.Ceiling(net.RewardedRemaining * net.RewardedLength);
+        if (left != shownSeconds && m_RingLabel != null && !net.RewardEarned)
+        {
+            shownSeconds = left;
+            m_RingLabel.Text = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (net.RewardEarned == shownEarned) return;
+        shownEarned = net.RewardEarned;
+        if (m_RingLabel != null) m_RingLabel.Text = shownEarned ? "" : m_RingLabel.Text;
+        if (m_CloseHint != null) m_CloseHint.Text = Localization.Get(shownEarned ? "AD_REWARD_EARNED" : "AD_SKIP_WARNING");
+        if (m_CloseHint != null) m_CloseHint.Color = shownEarned ? Gold : new Color(0.8f, 0.82f, 0.88f);
+        PanelGuard.Show(m_RewardedCollect, shownEarned);
+        if (m_Ring != null) m_Ring.Color = shownEarned ? Green : Gold;
+    }
+
+    internal static void ResetStatics() => instance = null;
+}

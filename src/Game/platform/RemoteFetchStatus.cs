@@ -1,0 +1,9 @@
+namespace Vandrelle.Game;
+
+public enum RemoteFetchStatus
+{
+    NoFetchYet,
+    Pending,
+    Success,
+    Failure,
+}
