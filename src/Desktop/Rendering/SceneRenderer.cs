@@ -84,7 +84,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var cams = world.Cameras;
         if (cams.Count == 0)
         {
-            ClearBackground(new RColor(0, 0, 0, 255));
+            // nothing to look through yet (the first scenes): the loading art, never a black window
+            DrawBackdrop(width, height);
             return;
         }
         bool first = true;
@@ -97,6 +98,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     Texture2D vignette;
+
+    /// The loading art filling the target (cropped to keep its shape) over the night colour.
+    public void DrawBackdrop(int width, int height)
+    {
+        ClearBackground(new RColor(20, 26, 38, 255));
+        var tex = gpu.Get(Game.LoadingArt.Texture);
+        float scale = MathF.Max(width / (float)tex.Width, height / (float)tex.Height);
+        float w = tex.Width * scale, h = tex.Height * scale;
+        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle((width - w) / 2, (height - h) / 2, w, h), Vector2.Zero, 0, new RColor(255, 255, 255, 255));
+    }
 
     /// Darkens the corners: one soft texture stretched over the picture, under the HUD.
     void DrawVignette(float strength, int width, int height)

@@ -14,8 +14,9 @@ public static class ExplosionContent
         var t = GameObject.CreateTemplate("Explosion");
         t.ReuseCopies = true;
 
-        // the smoke column, made first so it is drawn under the fire: puffs keep coming for two seconds, rise, swell and thin out
-        var smoke = Emitter(t, "Smoke", new Vector3(0, 2f, 0), 2, new Vector3(-90f, 0, 0));
+        // the smoke column, its own copy (made first, so it is drawn under the fire): puffs keep coming for two seconds, rise, swell and thin out
+        var smokeCopy = Part("ExplosionSmoke", 5.5f);
+        var smoke = Emitter(smokeCopy, "Smoke", new Vector3(0, 2f, 0), 2, new Vector3(-90f, 0, 0));
         smoke.Looping = false;
         smoke.Duration = 2.2f;
         smoke.Rate = 16f;
@@ -29,11 +30,11 @@ public static class ExplosionContent
         smoke.Gravity = -0.5f;
 
         // the fireball: big soft puffs that swell out from the centre and darken as they burn out
-        var ball = Emitter(t, "Fireball", Vector3.Zero, 28);
+        var ball = Emitter(t, "Fireball", new Vector3(0, 0.6f, 0), 34);
         ball.SpreadAngle = 180f;
         ball.MinSpeed = 1.5f; ball.MaxSpeed = 5.5f;
         ball.MinLifetime = 0.45f; ball.MaxLifetime = 0.85f;
-        ball.StartSize = 1.3f; ball.EndSize = 3.4f;
+        ball.StartSize = 1.8f; ball.EndSize = 4.4f;
         ball.StartColor = new Color(1f, 0.62f, 0.18f, 1f);
         ball.EndColor = new Color(0.4f, 0.08f, 0.03f, 0f);
         ball.Gravity = -2.5f;
@@ -49,7 +50,8 @@ public static class ExplosionContent
         core.EndColor = new Color(0.5f, 0.2f, 0.05f, 0f);
 
         // sparks: fast, bright and falling
-        var sparks = Emitter(t, "Sparks", Vector3.Zero, 40, new Vector3(-90f, 0, 0));
+        var sparksCopy = Part("ExplosionSparks", 1.2f);
+        var sparks = Emitter(sparksCopy, "Sparks", Vector3.Zero, 40, new Vector3(-90f, 0, 0));
         sparks.Additive = true;
         sparks.SpreadAngle = 75f;
         sparks.MinSpeed = 6f; sparks.MaxSpeed = 15f;
@@ -71,6 +73,8 @@ public static class ExplosionContent
         var parts = new GameObject("ExplosionParts", t.Node);
         var hit = parts.AddComponent<ef_BulletHit>();
         hit.m_MainHitFx = debrisBurst;
+        hit.m_SecondHitFx = sparksCopy;
+        hit.m_BulletBody = smokeCopy;
 
         var marks = t.AddComponent<ef_SurfaceMarks>();
         marks.m_Decal = GoreContent.ScorchDecal;
@@ -79,7 +83,15 @@ public static class ExplosionContent
         marks.f_DecalSize = 3.6f;
 
         t.AddComponent<PlaySound>().en_SoundFx = new() { enumSoundType.BARREL_EXPLODE_01 };
-        t.AddComponent<DestroyEffect>().time = 5.5f;
+        t.AddComponent<DestroyEffect>().time = 1.5f;
+        return t;
+    }
+
+    static GameObject Part(string name, float life)
+    {
+        var t = GameObject.CreateTemplate(name);
+        t.ReuseCopies = true;
+        t.AddComponent<DestroyEffect>().time = life;
         return t;
     }
 

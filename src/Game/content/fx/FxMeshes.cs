@@ -26,8 +26,8 @@ public static class FxMeshes
     {
         var f = new FlatMesh();
         uint s = 977u + (uint)seed * 7919u;
-        var dark = new Color(0.24f, 0.01f, 0.01f, 0.75f);
-        var wet = new Color(0.4f, 0.02f, 0.03f, 0.95f);
+        var dark = new Color(0.34f, 0.015f, 0.015f, 0.85f);
+        var wet = new Color(0.55f, 0.03f, 0.04f, 0.95f);
         f.Fan(Vector2.Zero, 0.5f, 14, wet, dark, ref s, 0.35f);
         for (int i = 0; i < 5; i++)
         {

@@ -56,8 +56,8 @@ public static class GoreContent
         var t = GameObject.CreateTemplate(name);
         t.ReuseCopies = true;
         // back towards the shooter, and out of the exit wound along the bullet's flight
-        Spray(t, "Spray", new Vector3(0, 180f, 0), head ? 34 : 16, head ? 5.5f : 3.5f, head ? 0.12f : 0.085f, 50f);
-        Spray(t, "Exit", Vector3.Zero, head ? 26 : 10, head ? 6.5f : 4f, head ? 0.1f : 0.075f, 30f);
+        Spray(t, "Spray", new Vector3(0, 180f, 0), head ? 34 : 16, head ? 5.5f : 3.5f, head ? 0.15f : 0.085f, 50f);
+        Spray(t, "Exit", Vector3.Zero, head ? 26 : 10, head ? 6.5f : 4f, head ? 0.13f : 0.075f, 30f);
         {
             var mist = new GameObject("Mist", t.Node);
             var e = mist.AddComponent<ParticleEmitter>();
@@ -65,16 +65,16 @@ public static class GoreContent
             e.SpreadAngle = 180f;
             e.MinSpeed = 0.2f; e.MaxSpeed = 0.7f;
             e.MinLifetime = 0.35f; e.MaxLifetime = 0.55f;
-            e.StartSize = head ? 0.25f : 0.16f; e.EndSize = head ? 0.7f : 0.4f;
+            e.StartSize = head ? 0.35f : 0.16f; e.EndSize = head ? 0.95f : 0.4f;
             e.StartColor = new Color(0.5f, 0.03f, 0.03f, 0.55f);
             e.EndColor = new Color(0.35f, 0.01f, 0.01f, 0f);
             e.Gravity = 0.4f;
         }
         var marks = t.AddComponent<ef_SurfaceMarks>();
         marks.m_Decal = head ? headSplat.Value : bodySplat.Value;
-        marks.f_FloorChance = head ? 1f : 0.6f;
+        marks.f_FloorChance = head ? 1f : 0.8f;
         marks.f_WallChance = head ? 0.9f : 0.4f;
-        marks.f_DecalSize = head ? 0.75f : 0.45f;
+        marks.f_DecalSize = head ? 1.1f : 0.7f;
         t.AddComponent<DestroyEffect>().time = 1.1f;
         return t;
     }
