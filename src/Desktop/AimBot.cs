@@ -69,6 +69,8 @@ public sealed class AimBot
         var level = LevelHandler.instace;
         if (gp == null || level == null) return;
         var ui = UISystem.Current;
+        // the bot does not rate the game: a rate-us dialog over the level goes as "no, thanks" would
+        if (RateUsPopUp.instance is { IsOpen: true } rateUs) rateUs.Close();
         // a tap is a press in one frame and a release in the next
         if (tapAt is { } t) { ui.Release(TapFinger, t); tapAt = null; tapWait = TapGap; }
         else if (tapWait > 0) tapWait--;
@@ -85,6 +87,14 @@ public sealed class AimBot
         {
             Lift(ui);
             Target = tracked = null;
+            return;
+        }
+        // the rocket tutorial's hand asks for a tap on the rocket button, as a player would give it
+        if (state == enumLevelHandlerState.LEVEL_PLAY && CanTap && GameObject.FindObjectOfType<NGUI_Tutor_Rocket>() != null
+            && ActiveButton<NGUI_HeadShot>(null) is { } rocket)
+        {
+            Tap(ui, rocket);
+            RocketsFired++;
             return;
         }
         var cam = Camera.Main;
@@ -105,13 +115,14 @@ public sealed class AimBot
         var err = new Vector2(screen.X - gp.v_AimOnScreen.X, screen.Y - gp.v_AimOnScreen.Y);
         if (state == enumLevelHandlerState.LEVEL_PLAY && UseRockets && err.Length() < 6f) FireRocket(ui, gp, Target);
 
-        // A drag of one panel unit turns the view AimRate degrees and carries the aim cross AimRate
+        // A drag of one panel unit turns the view `rate` degrees and carries the aim cross `rate`
         // panel units the same way across, the other way up and down. Both close the gap on screen
         // across; up and down the cross works against the view.
         float pixelsPerDegree = cam.PixelHeight / cam.FieldOfView;
         float pixelsPerPanel = cam.PixelHeight / 1280f;
-        float across = NGUI_JoyStick.AimRate * (pixelsPerDegree + pixelsPerPanel);
-        float upDown = NGUI_JoyStick.AimRate * (pixelsPerDegree - pixelsPerPanel);
+        float rate = NGUI_JoyStick.CurrentAimRate;
+        float across = rate * (pixelsPerDegree + pixelsPerPanel);
+        float upDown = rate * (pixelsPerDegree - pixelsPerPanel);
         var panelShift = new Vector2(err.X / across, err.Y / upDown) * Gain;
         var next = finger + panelShift * pixelsPerPanel;
         if (next.X < Margin || next.Y < Margin || next.X > cam.PixelWidth - Margin || next.Y > cam.PixelHeight - Margin)
@@ -133,6 +144,9 @@ public sealed class AimBot
         down = true;
     }
 
+    /// Takes the finger off the screen (an advert came up under it).
+    public void LiftFinger() => Lift(UISystem.Current);
+
     void Lift(UISystem ui)
     {
         if (!down) return;
@@ -148,23 +162,33 @@ public sealed class AimBot
         tapAt = at;
     }
 
-    static readonly List<Npc_NavMesh> enemies = new();
+    readonly List<Npc_NavMesh> enemies = new();
+    PlayerTarget? doorTarget;
+    int scanWait;
+
+    /// Frames between two looks over the whole scene for enemies: a look walks every live object, and
+    /// an enemy's first tenth of a second out of its spawn point is no threat yet.
+    const int ScanEvery = 6;
 
     /// The living enemy nearest the door; the bot stays on its enemy until another is clearly closer.
-    static Npc_NavMesh? Choose(Npc_NavMesh? current)
+    Npc_NavMesh? Choose(Npc_NavMesh? current)
     {
-        enemies.Clear();
-        enemies.AddRange(GameObject.FindObjectsOfType<Npc_NavMesh>());
-        var door = GameObject.FindObjectOfType<PlayerTarget>()?.Node.Position ?? Vector3.Zero;
+        if (--scanWait <= 0 || doorTarget is not { GameObject.ActiveInHierarchy: true })
+        {
+            scanWait = ScanEvery;
+            GameObject.FindObjectsOfType(enemies);
+            doorTarget = GameObject.FindObjectOfType<PlayerTarget>();
+        }
+        var door = doorTarget?.Node.Position ?? Vector3.Zero;
         Npc_NavMesh? best = null;
         float bestD = float.MaxValue;
         foreach (var e in enemies)
         {
-            if (e.bDead) continue;
+            if (e.bDead || !e.GameObject.ActiveInHierarchy) continue;
             float d = Danger(e, door);
             if (d < bestD) { bestD = d; best = e; }
         }
-        if (current != null && !current.bDead && best != null && Danger(current, door) < bestD + 1.5f) return current;
+        if (current != null && !current.bDead && current.GameObject.ActiveInHierarchy && best != null && Danger(current, door) < bestD + 1.5f) return current;
         return best;
     }
 
@@ -205,12 +229,27 @@ public sealed class AimBot
         return bullet.f_Velocity * (bullet.b_ConstantSpeed ? 1f : gun.fShootIndex);
     }
 
+    static readonly List<SecondWeapon> rack = new();
+    static Runtime? rackOf;
+    static int rackFrame;
+
     static Blastor? HeldGun()
     {
         var type = GameParameter.instace?.en_CurentWeaponType ?? enum_WeaponType.WEAPON_TYPE_NONE;
-        foreach (var h in GameObject.FindObjectsOfType<SecondWeapon>())
-            if (h.en_CurentWeaponType == type && h.m_Blastor != null) return h.m_Blastor;
-        return null;
+        // the rack outlives levels, so the guns found are kept; looked for again when the held one
+        // is not among them (at most once a frame), and in a new runtime
+        var rt = Runtime.Current;
+        int frame = rt.Clock.FrameCount;
+        if (!ReferenceEquals(rackOf, rt)) rackFrame = -1;
+        while (true)
+        {
+            foreach (var h in rack)
+                if (h.en_CurentWeaponType == type && h.m_Blastor != null && h.GameObject.ActiveInHierarchy) return h.m_Blastor;
+            if (rackFrame == frame || type == enum_WeaponType.WEAPON_TYPE_NONE) return null;
+            GameObject.FindObjectsOfType(rack);
+            rackOf = rt;
+            rackFrame = frame;
+        }
     }
 
     /// A rocket at the target when at least two more enemies stand within the blast around it, or one

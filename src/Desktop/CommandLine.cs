@@ -11,8 +11,12 @@ public sealed class CommandLine
     public string? ScreenshotFile { get; private set; }
     public bool Bench { get; private set; }
     public bool BenchStreet { get; private set; }
+
+    /// Enemies the crowd benchmark keeps alive, or null.
+    public int? BenchCrowd { get; private set; }
+
     public string? TourDir { get; private set; }
-    public string? ServicesFile { get; private set; }
+    public string? HudTourDir { get; private set; }
     public string? ExportSoundsDir { get; private set; }
     public bool PlayLevel { get; private set; }
     public int Runs { get; private set; } = 1;
@@ -30,7 +34,9 @@ public sealed class CommandLine
     public int Levels { get; private set; } = 39;
     public int Workers { get; private set; } = Environment.ProcessorCount;
     public IReadOnlyList<SimPolicy> Policies { get; private set; } = Enum.GetValues<SimPolicy>();
-    public string OutDir { get; private set; } = "simulation";
+    /// Where --simulate or --report writes; each has its own default.
+    public string? OutDir { get; private set; }
+    public bool Report { get; private set; }
 
     public const string Usage = """
         usage: Vandrelle [options]
@@ -41,7 +47,12 @@ public sealed class CommandLine
           --screenshot FILE   run until the first level is shown, save a PNG, exit
           --bench             the bot plays the game for 60 s; prints the frame figures as JSON
           --bench-street      fly through the test street instead (the renderer's own benchmark)
+          --bench-crowd N     the bot plays a late level that keeps N enemies alive; prints --bench's figures
+                              and the crowd's as JSON (with --screenshot FILE, saves its last frame)
           --tour DIR          play the first level with the bot and save pictures of its moments in DIR
+          --hud-tour DIR      with --profile-dir NEW: a new player's first level, with pictures of the
+                              controls tour, the rocket tutorial, a head-shot pop-up, an enemy arrow
+                              and a side blow in DIR
           --play-level        with --headless: play one auto-tuned level and print its figures
           --runs N            with --play-level: play it N times in one process (later runs are warm)
           --replay FILE       play a recorded level again (in the window, or with --headless) and
@@ -52,8 +63,9 @@ public sealed class CommandLine
           --policies LIST     with --simulate: from none,cheapest,balanced,skilled (default all)
           --levels N          with --simulate: play each campaign to level N (default 39)
           --workers N         with --simulate: worker processes (default: one per core)
-          --out DIR           with --simulate: where its files go (default ./simulation)
-          --services FILE     advert, analytics and remote-configuration settings (default: services.json in the profile folder)
+          --out DIR           with --simulate or --report: where its files go (default ./simulation, ./report)
+          --report            plots of your own history from the analytics trail in the profile folder
+                              (levels reached, wins and losses, coins, adverts watched)
           --export-sounds DIR write every clip and track as WAV, and a 10 s mix of play, into DIR
           --level N           start at level N, on a throwaway profile unless --profile-dir is given
           --bonus             with --level: start at the bonus level that comes at level N
@@ -67,7 +79,7 @@ public sealed class CommandLine
     readonly HashSet<string> given = new(StringComparer.Ordinal);
 
     /// Options that choose what the run does; at most one of them goes on a command line.
-    static readonly string[] RunModes = ["--bench", "--bench-street", "--tour", "--screenshot", "--play-level", "--replay", "--simulate"];
+    static readonly string[] RunModes = ["--bench", "--bench-street", "--bench-crowd", "--tour", "--hud-tour", "--screenshot", "--play-level", "--replay", "--simulate", "--report"];
 
     /// Where each option makes sense: an option given where it would be ignored is refused with the
     /// reason, rather than dropped without a word. One line per option.
@@ -80,11 +92,14 @@ public sealed class CommandLine
         ("--screenshot", c => !c.Headless, "needs a window, so it does not go with --headless"),
         ("--bench", c => !c.Headless, "needs a window, so it does not go with --headless"),
         ("--bench-street", c => !c.Headless, "needs a window, so it does not go with --headless"),
+        ("--bench-crowd", c => !c.Headless, "needs a window, so it does not go with --headless"),
         ("--tour", c => !c.Headless, "needs a window, so it does not go with --headless"),
+        ("--hud-tour", c => !c.Headless && c.ProfileDir != null, "needs a window and --profile-dir, a folder for the new player's profile"),
         ("--size", c => !c.Headless, "sets the window, which --headless does not open"),
         ("--seed", c => !c.BenchStreet, "does not go with --bench-street, whose street is always the same"),
         ("--profile-dir", c => !c.BenchStreet, "does not go with --bench-street, which keeps no profile"),
         ("--level", c => !c.BenchStreet, "does not go with --bench-street, which plays no level"),
+        ("--level", c => c.BenchCrowd == null, "does not go with --bench-crowd, which plays its own late level"),
         ("--bonus", c => c.Level != null, "needs --level"),
         ("--play-seconds", c => c.ScreenshotFile != null, "goes only with --screenshot"),
         ("--profile-dir", c => c.ReplayFile == null, "does not go with --replay, which plays on the profile it recorded, in memory"),
@@ -96,7 +111,7 @@ public sealed class CommandLine
         ("--policies", c => c.Simulate, "goes only with --simulate"),
         ("--levels", c => c.Simulate, "goes only with --simulate"),
         ("--workers", c => c.Simulate, "goes only with --simulate"),
-        ("--out", c => c.Simulate, "goes only with --simulate"),
+        ("--out", c => c.Simulate || c.Report, "goes only with --simulate or --report"),
         ("--frames", c => !c.Simulate, "does not go with --simulate, whose campaigns end at their last level"),
         ("--profile-dir", c => !c.Simulate, "does not go with --simulate, whose campaigns each start from a fresh profile in memory"),
     ];
@@ -114,6 +129,7 @@ public sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--bench": c.Bench = true; break;
                 case "--bench-street": c.BenchStreet = true; break;
+                case "--bench-crowd": c.BenchCrowd = PositiveInt(a, Value(args, ref i)); break;
                 case "--play-level": c.PlayLevel = true; break;
                 case "--help" or "-h": c.Help = true; break;
                 case "--runs": c.Runs = PositiveInt(a, Value(args, ref i)); break;
@@ -122,7 +138,7 @@ public sealed class CommandLine
                 case "--profile-dir": c.ProfileDir = Folder(a, Value(args, ref i)); break;
                 case "--screenshot": c.ScreenshotFile = Value(args, ref i); break;
                 case "--tour": c.TourDir = Value(args, ref i); break;
-                case "--services": c.ServicesFile = Value(args, ref i); break;
+                case "--hud-tour": c.HudTourDir = Value(args, ref i); break;
                 case "--export-sounds": c.ExportSoundsDir = Value(args, ref i); break;
                 case "--size": (c.Width, c.Height) = Size(a, Value(args, ref i)); break;
                 case "--level": c.Level = PositiveInt(a, Value(args, ref i)); break;
@@ -130,6 +146,7 @@ public sealed class CommandLine
                 case "--play-seconds": c.PlaySeconds = Seconds(a, Value(args, ref i)); break;
                 case "--replay": c.ReplayFile = Value(args, ref i); break;
                 case "--simulate": c.Simulate = true; break;
+                case "--report": c.Report = true; break;
                 case "--simulate-worker": c.SimulateWorker = true; break;
                 case "--campaigns": c.Campaigns = PositiveInt(a, Value(args, ref i)); break;
                 case "--levels": c.Levels = PositiveInt(a, Value(args, ref i)); break;
@@ -139,8 +156,8 @@ public sealed class CommandLine
                 default: throw new ArgumentException($"unknown option '{a}'");
             }
         }
-        // a replay's picture is of its end
-        var modes = RunModes.Where(m => c.given.Contains(m) && !(m == "--screenshot" && c.ReplayFile != null)).ToArray();
+        // a replay's picture is of its end, and so is the crowd bench's
+        var modes = RunModes.Where(m => c.given.Contains(m) && !(m == "--screenshot" && (c.ReplayFile != null || c.BenchCrowd != null))).ToArray();
         if (modes.Length > 1) throw new ArgumentException($"{modes[0]} and {modes[1]} do not go together");
         foreach (var (option, fits, otherwise) in Fits)
             if (c.given.Contains(option) && !fits(c)) throw new ArgumentException($"{option} {otherwise}");

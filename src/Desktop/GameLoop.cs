@@ -20,7 +20,7 @@ internal static class GameLoop
     public static int Run(WindowHost window, CommandLine options)
     {
         AddStandInLevel();
-        var runtime = GameBoot.Start(options, record: true, out var recorder);
+        var runtime = GameBoot.Start(options, record: true, out var recorder, askConsent: options.ScreenshotFile == null);
         window.Sync(runtime.Device);
         var backend = RaylibAudioBackend.Open(out var device);
         AudioSystem.Current.Backend = backend;
@@ -42,7 +42,10 @@ internal static class GameLoop
             if (IsKeyPressed(KeyboardKey.F3)) window.Renderer.Debug3D = window.Renderer.Debug3D == null ? physicsOutlines.Draw : null;
             window.Sync(runtime.Device);
             // the music (and every sound) waits while the player is in another window
-            AudioSystem.Current.ListenerPaused = !IsWindowFocused();
+            bool focused = IsWindowFocused();
+            AudioSystem.Current.ListenerPaused = !focused;
+            // and the game pauses behind the options (the bot and the benchmarks play on regardless)
+            runtime.Device.Focused = focused || screenshot;
             input.Poll();
             // screenshots step a fixed frame so the picture does not depend on the machine's speed
             float dt = screenshot ? 1f / 60f : GetFrameTime();

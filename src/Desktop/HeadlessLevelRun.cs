@@ -12,9 +12,33 @@ public static class HeadlessLevelRun
     /// Seconds between two of the marksman's body shots of 40 (three kill a walker).
     const float ShotInterval = 0.2f;
 
-    public static int Run(CommandLine options)
+    /// Frames of the warm-up level: enough for everything a level does to have been called often
+    /// enough to be compiled fully optimised.
+    const int WarmUpFrames = 3000;
+
+    /// Once per process, before the first run: the first part of the same level is played in a runtime
+    /// of its own and thrown away, so spawning, walking, hitting, ragdolls and bursts are compiled
+    /// while the run loads rather than in its first seconds, as the physics warm-up does for the
+    /// physics. Nothing of it stays: the next run makes its runtime and the game's statics anew.
+    public static void WarmUp()
     {
-        var runtime = Runtime.Create(new RuntimeOptions { Seed = options.Seed, DataFolder = options.ProfileDir, InMemoryPrefs = options.ProfileDir == null });
+        if (warmedUp) return;
+        warmedUp = true;
+        var quiet = Log.ToConsole;
+        Log.ToConsole = false;
+        try { Play(seed: 1, dataFolder: null, WarmUpFrames, print: false); }
+        finally { Log.ToConsole = quiet; }
+        // the last promotions to optimised code finish on the runtime's own thread
+        Thread.Sleep(300);
+    }
+
+    static bool warmedUp;
+
+    public static int Run(CommandLine options) => Play(options.Seed, options.ProfileDir, int.MaxValue, print: true);
+
+    static int Play(int seed, string? dataFolder, int frameLimit, bool print)
+    {
+        var runtime = Runtime.Create(new RuntimeOptions { Seed = seed, DataFolder = dataFolder, InMemoryPrefs = dataFolder == null, LockDataFolder = dataFolder != null });
         GameStatics.Reset();
         GameScenes.Boot(runtime);
         var host = new HeadlessHost(runtime, HeadlessRun.FrameTime);
@@ -46,7 +70,7 @@ public static class HeadlessLevelRun
         int frames = 0, peak = 0;
         float nextShot = 0f;
         var live = new List<Npc_NavMesh>();
-        while (level.en_LevelHandlerState != enumLevelHandlerState.LEVEL_FINISH && frames < 60 * 60 * 10)
+        while (level.en_LevelHandlerState != enumLevelHandlerState.LEVEL_FINISH && frames < 60 * 60 * 10 && frames < frameLimit)
         {
             host.Step();
             frames++;
@@ -59,10 +83,16 @@ public static class HeadlessLevelRun
                 live.Clear();
                 foreach (var npc in GameObject.FindObjectsOfType<Npc_NavMesh>())
                     if (!npc.bDead) live.Add(npc);
-                if (live.Count > 0) Shoot(Nearest(live));
+                // the warm-up bursts a body now and then, so that path is compiled too
+                if (live.Count > 0) Shoot(Nearest(live), burst: !print && gp.i_DeadNpcCount % 4 == 3);
             }
         }
         double seconds = watch.Elapsed.TotalSeconds;
+        if (!print)
+        {
+            runtime.Shutdown();
+            return 0;
+        }
         string result = level.en_LevelHandlerState != enumLevelHandlerState.LEVEL_FINISH ? "unfinished" : gp.b_GameLose ? "lost" : "won";
         Console.WriteLine($"level: {str_LevelStatistic.s_LelelName}, {enemies} enemies, {result} after {frames * HeadlessRun.FrameTime:0.0} s of game time; " +
             $"{frames} frames in {seconds:0.00} s of wall time ({frames / Math.Max(seconds, 1e-9):0} frames per second, " +
@@ -79,9 +109,9 @@ public static class HeadlessLevelRun
         return best;
     }
 
-    static void Shoot(Npc_NavMesh npc)
+    static void Shoot(Npc_NavMesh npc, bool burst = false)
     {
         var part = npc.m_RagdollHandler_Com?.m_BodyParts.FirstOrDefault(p => p?.en_BodyParts == enum_BodyParts.BODY_BODY)?.GameObject;
-        npc.SetDamaged(part, new Vector3(0f, 0f, -1f), 40f, false, 1f, false, npc.Node.Position);
+        npc.SetDamaged(part, new Vector3(0f, 0f, -1f), 40f, false, 1f, burst, npc.Node.Position);
     }
 }

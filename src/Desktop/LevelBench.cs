@@ -20,6 +20,7 @@ internal static class LevelBench
     public static int Run(WindowHost window, CommandLine options)
     {
         Log.ToConsole = false;
+        var crowd = options.BenchCrowd is int n0 ? new CrowdKeeper(n0) : null;
         var runtime = GameBoot.Start(options);
         window.SetFrameRateCap(0);
         window.Sync(runtime.Device);
@@ -32,12 +33,17 @@ internal static class LevelBench
         double renderTotal = 0;
         long allocated = 0, allocatedUpdate = 0, playAllocated = 0, playAllocatedUpdate = 0;
         int inGame = 0, levels = 0, kills = 0, lastDead = 0, playFrames = 0;
+        long vertices = 0, liveSum = 0;
+        int gen0 = 0, gen1 = 0, gen2 = 0;
         var sw = new Stopwatch();
+        using var trace = AllocTrace.FromEnvironment();
         for (int guard = 0; frameMs.Count < frames && guard < frames + 20_000 && !WindowShouldClose(); guard++)
         {
             window.Sync(runtime.Device);
-            bot.Step();
+            if (!WatchAdvert(bot)) bot.Step();
+            crowd?.Step(runtime);
             bool playingBefore = Playing();
+            int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             runtime.Step(1f / 60f);
@@ -54,8 +60,16 @@ internal static class LevelBench
                 if (gp.i_DeadNpcCount > lastDead) kills += gp.i_DeadNpcCount - lastDead;
                 lastDead = gp.i_DeadNpcCount;
             }
-            if (PressOn()) { levels++; lastDead = 0; }
+            if (crowd == null && PressOn()) { levels++; lastDead = 0; }
+            // the crowd bench counts from the first frame its crowd is whole
+            if (crowd != null && !crowd.Full) continue;
             if (++inGame <= WarmupFrames) continue;
+            if (trace != null) trace.On = true;
+            gen0 += GC.CollectionCount(0) - g0;
+            gen1 += GC.CollectionCount(1) - g1;
+            gen2 += GC.CollectionCount(2) - g2;
+            vertices += window.Renderer.VerticesDrawn;
+            liveSum += crowd?.Live ?? 0;
             allocated += a1 - a0;
             allocatedUpdate += aU - a0;
             if (steady)
@@ -68,6 +82,12 @@ internal static class LevelBench
             updateMs.Add(update);
             renderTotal += total - update;
         }
+        if (crowd != null && options.ScreenshotFile is { } file)
+            window.DrawFrame(RenderWorld.Current, drawOverlay, img =>
+            {
+                if (WindowHost.SavePng(img, file)) Console.WriteLine($"screenshot: {Path.GetFullPath(file)}");
+            });
+        trace?.Print();
         runtime.Shutdown();
         if (frameMs.Count == 0)
         {
@@ -78,13 +98,25 @@ internal static class LevelBench
         static double P(double[] s, double q) => BenchFigures.Percentile(s, q);
         int n = frameMs.Count;
         static string F(double v) => BenchFigures.Number(v);
+        if (crowd != null) Console.WriteLine($"crowd: {options.BenchCrowd} enemies kept alive in {str_LevelStatistic.s_LelelName}, corpses up to {crowd.CorpseLimit}");
         Console.WriteLine($"bench: {GetScreenWidth()}x{GetScreenHeight()}, {n / 60f:0} s of play, {levels} levels finished, {kills} kills, {window.Renderer.ObjectsDrawn} objects drawn, {window.Renderer.DrawCalls} draw calls");
         Console.WriteLine("{" +
             $"\"frames\":{n},\"mean_ms\":{F(frameMs.Average())},\"p50_ms\":{F(P(sorted, 0.5))},\"p99_ms\":{F(P(sorted, 0.99))},\"max_ms\":{F(sorted[^1])}," +
             $"\"update_ms\":{F(updateMs.Average())},\"update_p99_ms\":{F(P(ups, 0.99))},\"render_ms\":{F(renderTotal / n)},\"alloc_bytes_per_frame\":{allocated / n},\"alloc_update_bytes_per_frame\":{allocatedUpdate / n}," +
             $"\"alloc_play_bytes_per_frame\":{playAllocated / Math.Max(1, playFrames)},\"alloc_play_update_bytes_per_frame\":{playAllocatedUpdate / Math.Max(1, playFrames)},\"play_frames\":{playFrames}," +
-            $"\"levels\":{levels},\"kills\":{kills}" + "}");
+            $"\"levels\":{levels},\"kills\":{kills}" +
+            (crowd == null ? "" : $",\"live_enemies\":{F((double)liveSum / n)},\"corpses\":{crowd.Corpses},\"corpse_limit\":{crowd.CorpseLimit},\"vertices\":{vertices / n},\"gen0\":{gen0},\"gen1\":{gen1},\"gen2\":{gen2}") + "}");
         return 0;
+    }
+
+    /// While a house advert is up the bot's finger is off the game, and it closes the advert as soon
+    /// as the advert lets it, as a player would. True while an advert is up.
+    internal static bool WatchAdvert(AimBot bot)
+    {
+        if (HouseAdOverlay.instance?.m_Network is not { Showing: not HouseAdKind.None } net) return false;
+        bot.LiftFinger();
+        if (net.CanClose && (net.Showing == HouseAdKind.Interstitial || net.RewardEarned)) net.Close();
+        return true;
     }
 
     static bool Playing() => LevelHandler.instace?.en_LevelHandlerState == enumLevelHandlerState.LEVEL_PLAY;

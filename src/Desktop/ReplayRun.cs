@@ -34,7 +34,7 @@ internal static class ReplayRun
         var player = Open(options.ReplayFile!, out var file);
         if (player == null) return 2;
         Log.ToConsole = false;
-        player.Boot();
+        if (!Boot(player, options.ReplayFile!)) return 2;
         while (!player.Finished) player.Step();
         var outcome = player.Outcome();
         player.Runtime!.Shutdown();
@@ -44,7 +44,8 @@ internal static class ReplayRun
     public static int Window(WindowHost window, ReplayPlayer player, ReplayFile file, CommandLine options)
     {
         GameLoop.AddStandInLevel();
-        var runtime = player.Boot();
+        if (!Boot(player, options.ReplayFile!)) return 2;
+        var runtime = player.Runtime!;
         var backend = RaylibAudioBackend.Open(out var device);
         AudioSystem.Current.Backend = backend;
         var overlay = new Overlay(window);
@@ -75,6 +76,21 @@ internal static class ReplayRun
         device?.Dispose();
         int same = Report(file, outcome.Value);
         return result != 0 ? result : same;
+    }
+
+    static bool Boot(ReplayPlayer player, string path)
+    {
+        try
+        {
+            player.Boot();
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine($"error: cannot replay {path}: {e.Message}");
+            player.Runtime?.Shutdown();
+            return false;
+        }
     }
 
     static int Report(ReplayFile file, ReplayOutcome outcome)

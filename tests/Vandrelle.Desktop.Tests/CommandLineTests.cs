@@ -14,6 +14,10 @@ public class CommandLineTests
     [InlineData("--bench --bench-street", "--bench and --bench-street do not go together")]
     [InlineData("--tour shots --screenshot x.png", "--tour and --screenshot do not go together")]
     [InlineData("--bench-street --seed 4", "--seed does not go with --bench-street")]
+    [InlineData("--headless --bench-crowd 30", "--bench-crowd needs a window")]
+    [InlineData("--bench --bench-crowd 30", "--bench and --bench-crowd do not go together")]
+    [InlineData("--bench-crowd 0", "--bench-crowd needs a number above 0")]
+    [InlineData("--bench-crowd", "--bench-crowd needs a value")]
     [InlineData("--frames zero", "--frames needs a whole number, not 'zero'")]
     [InlineData("--frames 0", "--frames needs a number above 0")]
     [InlineData("--size 100x100", "--size needs WIDTHxHEIGHT")]
@@ -45,6 +49,7 @@ public class CommandLineTests
     [InlineData("--bench --frames 300 --size 800x600")]
     [InlineData("--screenshot x.png --frames 900 --seed 3")]
     [InlineData("--bench-street --frames 40")]
+    [InlineData("--bench-crowd 30 --frames 600 --seed 2 --screenshot crowd.png")]
     [InlineData("--tour shots --seed 2")]
     public void Options_in_their_own_mode_are_taken(string line)
     {

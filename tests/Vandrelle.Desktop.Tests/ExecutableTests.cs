@@ -7,7 +7,7 @@ namespace Vandrelle.Desktop.Tests;
 [Collection("window")]
 public sealed class ExecutableTests
 {
-    static (int Code, string Out, string Err) Run(Action<ProcessStartInfo>? setup, params string[] args)
+    internal static (int Code, string Out, string Err) Run(Action<ProcessStartInfo>? setup, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vandrelle.dll"));
@@ -78,6 +78,23 @@ public sealed class ExecutableTests
             Assert.True(r.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number, $"{key} missing in {last}");
         Assert.Equal(300, r.GetProperty("frames").GetInt32());
         Assert.True(r.GetProperty("kills").GetInt32() > 0, $"the bot killed nobody: {last}");
+    }
+
+    [Fact]
+    public void Crowd_bench_keeps_its_crowd_alive_and_adds_the_crowd_figures()
+    {
+        var (code, output, err) = Run(null, "--bench-crowd", "12", "--frames", "120", "--seed", "2");
+        Assert.True(code == 0, err);
+        var last = output.TrimEnd().Split('\n')[^1];
+        using var doc = JsonDocument.Parse(last);
+        var r = doc.RootElement;
+        foreach (var key in new[] { "frames", "p99_ms", "alloc_bytes_per_frame", "kills", "live_enemies", "corpses", "vertices", "gen0", "gen1", "gen2" })
+            Assert.True(r.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number, $"{key} missing in {last}");
+        Assert.Equal(120, r.GetProperty("frames").GetInt32());
+        // the bot kills, and the crowd is made whole again as it does
+        Assert.InRange(r.GetProperty("live_enemies").GetDouble(), 11, 12);
+        Assert.True(r.GetProperty("vertices").GetInt32() > 12 * 300, last);
+        Assert.Equal(0, r.GetProperty("levels").GetInt32());
     }
 
     [Fact]

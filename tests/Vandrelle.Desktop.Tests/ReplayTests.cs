@@ -1,5 +1,3 @@
-using Vandrelle.Engine;
-using Vandrelle.Game;
 
 namespace Vandrelle.Desktop.Tests;
 
@@ -7,52 +5,26 @@ namespace Vandrelle.Desktop.Tests;
 /// damaged file or one from another build is refused before it starts.
 public sealed class ReplayTests
 {
-    /// Boots with a profile folder, lets the bot play the given number of levels with uneven frame
-    /// lengths, as a window's are, going on between levels through the panels' buttons, and returns the
-    /// replays written.
+    /// Plays a campaign in a profile folder to the given level with uneven frame lengths, as a
+    /// window's are, going on between levels through the panels, and returns the replays written.
     static (List<ReplayFile> Files, List<string> Paths) Record(string dir, int seed, int levels)
     {
-        Log.ToConsole = false;
-        var runtime = Runtime.Create(new RuntimeOptions { Seed = seed, DataFolder = dir });
-        GameStatics.Reset();
-        var recorder = new ReplayRecorder(runtime, seed, ReplayRecorder.FolderIn(dir));
-        GameScenes.Boot(runtime);
-        var bot = new AimBot();
         var jitter = new Random(seed);
+        ReplayRecorder? recorder = null;
         var files = new List<ReplayFile>();
         var paths = new List<string>();
-        void Frame(bool play = true)
+        var campaign = new CampaignPlayer(SimPolicy.Balanced, seed, levels)
         {
-            if (play) bot.Step();
-            float dt = (float)(1.0 / 60.0 * (0.8 + 0.4 * jitter.NextDouble()));
-            recorder.BeforeStep(dt);
-            runtime.Step(dt);
-            recorder.AfterStep();
-        }
-        void Tap(string path)
+            DataFolder = dir,
+            FrameLength = () => (float)(1.0 / 60.0 * (0.8 + 0.4 * jitter.NextDouble())),
+            Recorder = rt => recorder = new ReplayRecorder(rt, seed, ReplayRecorder.FolderIn(dir)),
+        };
+        campaign.Play(_ =>
         {
-            var node = GameObject.FindObjectOfType<UIRoot>()!.Node;
-            foreach (var part in path.Split('/')) node = node.Children.First(c => c.GameObject.Name == part);
-            var at = node.GameObject.GetComponent<UIWidget>()!.ScreenBounds.Center;
-            UISystem.Current.Press(0, at);
-            Frame(false);
-            UISystem.Current.Release(0, at);
-            Frame(false);
-        }
-        for (int frame = 0; frame < 60 * 60 * 8 && files.Count < levels; frame++)
-        {
-            var before = recorder.LastFinished;
-            Frame();
-            if (ReferenceEquals(recorder.LastFinished, before)) continue;
-            files.Add(recorder.LastFinished!);
+            files.Add(recorder!.LastFinished!);
             paths.Add(recorder.LastSavedPath!);
-            bool won = recorder.LastFinished!.Outcome.Won;
-            for (int i = 0; i < 80; i++) Frame(false);
-            Tap(won ? "Panel_Win/Pendulum/DelayedNext/Button" : "Panel_Lose/DelayedNext/Button");
-            for (int i = 0; i < 3; i++) Frame(false);
-            Tap(LevelHandler.instace!.b_BonusLevelEnable ? "Panel_Card/BonusButton" : "Panel_Card/StartButton");
-        }
-        runtime.Shutdown();
+        });
+        Assert.Null(campaign.Stopped);
         return (files, paths);
     }
 
@@ -104,6 +76,7 @@ public sealed class ReplayTests
             Level = file.Level,
             Seed = file.Seed,
             Consent = file.Consent,
+            Services = file.Services,
             ScreenWidth = file.ScreenWidth,
             ScreenHeight = file.ScreenHeight,
             Prefs = file.Prefs,

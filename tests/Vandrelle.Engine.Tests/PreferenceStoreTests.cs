@@ -96,4 +96,104 @@ public sealed class PreferenceStoreTests : IDisposable
         var r = new PreferenceStore(dir);
         Assert.Equal(1, r.GetInt("k"));
     }
+
+    [Theory]
+    [InlineData(".bak")]
+    [InlineData(".bak.tmp")]
+    [InlineData(".tmp")]
+    public void A_folder_in_a_spare_slot_never_stops_the_save(string slot)
+    {
+        var s = new PreferenceStore(dir);
+        s.SetInt("coins", 1);
+        Assert.True(s.Flush());
+        Directory.CreateDirectory(Path.Combine(dir, PreferenceStore.FileName + slot));
+        for (int coins = 2; coins <= 3; coins++)
+        {
+            s.SetInt("coins", coins);
+            Assert.True(s.Flush(), $"save {coins} with a folder at {slot}");
+            Assert.Null(s.Problem);
+            Assert.Equal(coins, new PreferenceStore(dir).GetInt("coins"));
+        }
+        // a store opened later leaves the folder where it is and still saves
+        var r = new PreferenceStore(dir);
+        Assert.Equal("file", r.LoadedFrom);
+        r.SetInt("coins", 4);
+        Assert.True(r.Flush());
+        Assert.Equal(4, new PreferenceStore(dir).GetInt("coins"));
+        Assert.True(Directory.Exists(Path.Combine(dir, PreferenceStore.FileName + slot)));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_set_aside_as_unreadable_and_saving_goes_on()
+    {
+        var s = new PreferenceStore(dir);
+        s.SetInt("coins", 5);
+        s.Flush();
+        s.SetInt("coins", 6);
+        s.Flush(); // backup 5, file 6
+        string file = Path.Combine(dir, PreferenceStore.FileName);
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+        File.WriteAllText(Path.Combine(file, "inside"), "kept");
+
+        var r = new PreferenceStore(dir);
+        Assert.Equal("backup", r.LoadedFrom);
+        Assert.Equal(5, r.GetInt("coins"));
+        var aside = Assert.Single(r.SetAside);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside")));
+        r.SetInt("coins", 7);
+        Assert.True(r.Flush());
+        Assert.Equal(7, new PreferenceStore(dir).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_failing_save_keeps_its_reason_tries_again_each_time_and_clears_when_it_works()
+    {
+        Directory.CreateDirectory(dir);
+        string folder = Path.Combine(dir, "profile");
+        File.WriteAllText(folder, "a file where the folder should be");
+        var s = new PreferenceStore(folder);
+        s.SetInt("coins", 1);
+        Log.ClearRecent();
+        Assert.False(s.Flush());
+        Assert.False(s.Flush());
+        Assert.NotNull(s.Problem);
+        Assert.Equal(folder, s.Problem!.Folder);
+        Assert.Equal(1, s.ProblemStreaks);
+        Assert.Contains(Log.Recent(), l => l.Contains("Could not save the profile to", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Recent(), l => l.Contains("..", StringComparison.Ordinal));
+
+        File.Delete(folder);
+        Assert.True(s.Flush());
+        Assert.Null(s.Problem);
+        Assert.Equal(1, new PreferenceStore(folder).GetInt("coins"));
+
+        Directory.Delete(folder, true);
+        File.WriteAllText(folder, "in the way again");
+        Assert.False(s.Flush());
+        Assert.Equal(2, s.ProblemStreaks);
+    }
+
+    [Fact]
+    public void Messages_name_what_the_file_holds()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "consent.prefs"), "nonsense");
+        Log.ClearRecent();
+        _ = new PreferenceStore(dir, "consent.prefs", "privacy answer");
+        var line = Assert.Single(Log.Recent(), l => l.Contains("consent.prefs", StringComparison.Ordinal) && l.Contains("kept as", StringComparison.Ordinal));
+        Assert.Contains("The privacy answer file", line);
+        Assert.DoesNotContain("profile", line);
+    }
+
+    [Fact]
+    public void A_second_lock_on_a_folder_is_refused_until_the_first_is_let_go()
+    {
+        var first = ProfileLock.Take(dir);
+        Assert.NotNull(first);
+        var e = Assert.Throws<ProfileInUseException>(() => ProfileLock.Take(dir));
+        Assert.Contains("in use by another copy of the game", e.Message);
+        first!.Dispose();
+        ProfileLock.Take(dir)!.Dispose();
+    }
 }

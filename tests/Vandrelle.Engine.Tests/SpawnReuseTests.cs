@@ -77,6 +77,73 @@ public class SpawnReuseTests
     }
 
     [Fact]
+    public void Prewarmed_copies_never_wake_and_the_next_spawns_fill_them_as_new_ones()
+    {
+        var host = TestRuntime.Start();
+        var template = Template();
+        var holder = new GameObject("Holder");
+        LifeProbe.Events.Clear();
+        int before = host.Runtime.LiveObjects.Count;
+        host.Runtime.Prewarm(template, 3);
+        Assert.Empty(LifeProbe.Events);
+        Assert.Equal(before, host.Runtime.LiveObjects.Count);
+        Assert.Equal(3, host.Runtime.KeptCopies(template));
+        host.Runtime.Prewarm(template, 2); // enough kept already
+        Assert.Equal(3, host.Runtime.KeptCopies(template));
+
+        // the copies come out in the same frame, woken as new copies are
+        var events = Spawned(() => GameObject.Instantiate(template, new Vector3(2f, 0f, 0f), Quaternion.Identity, holder.Node), out var first);
+        Assert.Equal(new[] { "root.Awake", "root.OnEnable", "part.Awake", "part.OnEnable" }, events);
+        GameObject.Instantiate(template, holder.Node);
+        GameObject.Instantiate(template, holder.Node);
+        Assert.Equal(0, host.Runtime.KeptCopies(template));
+        var fresh = GameObject.Instantiate(template, new Vector3(2f, 0f, 0f), Quaternion.Identity, holder.Node);
+        AssertSameState(fresh, first);
+        host.Step(2);
+        AssertSameState(fresh, first);
+        Assert.Equal(2, first.GetComponent<LifeProbe>()!.ticks);
+
+        // a template whose copies are not reused is left alone
+        var plain = GameObject.CreateTemplate("Plain");
+        host.Runtime.Prewarm(plain, 3);
+        Assert.Equal(0, host.Runtime.KeptCopies(plain));
+    }
+
+    [Fact]
+    public void A_copy_whose_life_removed_a_component_is_reused_with_a_new_one_in_its_place()
+    {
+        var host = TestRuntime.Start();
+        var template = Template();
+        template.Node.Find("Part")!.GameObject.AddComponent<LinkHolder>();
+        var first = GameObject.Instantiate(template);
+        host.Step();
+        var partProbe = first.Node.Find("Part")!.GameObject.GetComponent<LifeProbe>()!;
+        GameObject.Destroy(partProbe);
+        host.Step();
+        Assert.Null(first.Node.Find("Part")!.GameObject.GetComponent<LifeProbe>());
+        GameObject.Destroy(first);
+        host.Step();
+
+        var events = Spawned(() => GameObject.Instantiate(template), out var again);
+        var fresh = GameObject.Instantiate(template);
+        Assert.Same(first, again);
+        Assert.Equal(new[] { "root.Awake", "root.OnEnable", "part.Awake", "part.OnEnable" }, events);
+        var part = again.Node.Find("Part")!.GameObject;
+        Assert.NotSame(partProbe, part.GetComponent<LifeProbe>());
+        // in the template's order, before the part's other component
+        Assert.Equal(new[] { typeof(LifeProbe), typeof(LinkHolder) }, part.Components.Select(c => c.GetType()));
+        AssertSameState(fresh, again);
+        host.Step(2);
+        AssertSameState(fresh, again);
+
+        // a component added during a life still keeps the copy from coming back
+        again.AddComponent<LinkHolder>();
+        GameObject.Destroy(again);
+        host.Step();
+        Assert.NotSame(again, GameObject.Instantiate(template));
+    }
+
+    [Fact]
     public void A_reused_copy_is_the_same_object_and_starts_as_a_new_copy_would()
     {
         var host = TestRuntime.Start();
@@ -223,7 +290,6 @@ public class SpawnReuseTests
 
     [Theory]
     [InlineData("part destroyed")]
-    [InlineData("component destroyed")]
     [InlineData("component added")]
     [InlineData("object put under it")]
     [InlineData("part moved out")]
@@ -237,7 +303,6 @@ public class SpawnReuseTests
         switch (change)
         {
             case "part destroyed": GameObject.DestroyImmediate(first.Node.Find("Part")!.GameObject); break;
-            case "component destroyed": GameObject.DestroyImmediate(first.GetComponent<LifeProbe>()); break;
             case "component added": first.AddComponent<LinkHolder>(); break;
             case "object put under it": _ = new GameObject("Stray", first.Node); break;
             case "part moved out": first.Node.Find("Part")!.SetParent(null); break;

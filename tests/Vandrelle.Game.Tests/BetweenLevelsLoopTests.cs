@@ -115,7 +115,7 @@ public class BetweenLevelsLoopTests
             host.Step();
         };
 
-        int wins = 0, losses = 0, bonusWins = 0, emptyVisits = 0, rocketLevels = 0;
+        int wins = 0, losses = 0, bonusWins = 0, emptyVisits = 0, rocketLevels = 0, reviews = 0;
         output.WriteLine("level  kind    result  kills  earned  coins  cards  played with           profile gun");
         for (int level = 1; level <= Levels; level++)
         {
@@ -149,6 +149,13 @@ public class BetweenLevelsLoopTests
             int kills = PanelDriver.Game.i_DeadNpcCount;
             var held = PanelDriver.Game.en_CurentWeaponType;
             host.StepSeconds(1.1f);
+            // the review asks once, over the win panel, from the seventh level on
+            if (RateUsPopUp.instance is { IsOpen: true })
+            {
+                Assert.True(won && level >= 7 && reviews++ == 0, $"a review asked at level {level}");
+                tap("RateUsPopUp/PopUp_RateUs/Later");
+                Assert.False(RateUsPopUp.instance.IsOpen);
+            }
             tap((won ? "Panel_Win/Pendulum" : "Panel_Lose") + "/DelayedNext/Button");
             // the results lead to the level map, and its continue button to the cards
             Assert.Equal(enum_HudPanel_Id.HUD_MAPS, bar.en_HudPanel_Id);
@@ -185,6 +192,7 @@ public class BetweenLevelsLoopTests
         // the bot won every level it played; the run went where the test means it to: a loss,
         // bonus levels, rockets, purchases, a gun opened
         Assert.Equal((Levels - 1, 1), (wins, losses));
+        Assert.Equal(1, reviews);
         Assert.True(bonusWins >= 2, $"{bonusWins} bonus levels won");
         Assert.True(rocketLevels > 0, "the bot never fired a rocket");
         Assert.True(model.Bought >= 6 && emptyVisits > 0, $"{model.Bought} cards bought, {emptyVisits} visits without");

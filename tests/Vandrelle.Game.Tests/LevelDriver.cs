@@ -18,8 +18,10 @@ internal sealed class LevelDriver
     public static PlayGround Ground => Level.m_PlayGround_Com!;
 
     /// Boots to the idle level. beforeGame runs in the preloader (set the profile there); sceneHook
-    /// runs after the game scene's level objects are built (change the playground list there).
-    public static LevelDriver Boot(int seed = 1, Action? beforeGame = null, Action<PlayGroundHandler, LevelHandler>? sceneHook = null)
+    /// runs after the game scene's level objects are built (change the playground list there). The
+    /// profile has seen the tour and the rocket tutorial, which freeze the game, unless tutorials.
+    public static LevelDriver Boot(int seed = 1, Action? beforeGame = null, Action<PlayGroundHandler, LevelHandler>? sceneHook = null,
+        bool tutorials = false)
     {
         var host = GameHost.Start(seed: seed);
         AudioSystem.Current.Backend = new RecordingAudioBackend();
@@ -31,7 +33,12 @@ internal sealed class LevelDriver
             bool ran = false;
             Assert.True(host.StepUntil(() =>
             {
-                if (!ran && host.Runtime.Scenes.ActiveSceneIndex == GameScenes.Preloader) { beforeGame?.Invoke(); ran = true; }
+                if (!ran && host.Runtime.Scenes.ActiveSceneIndex == GameScenes.Preloader)
+                {
+                    if (!tutorials) SeenTutorials();
+                    beforeGame?.Invoke();
+                    ran = true;
+                }
                 return LevelHandler.instace != null && LevelHandler.instace.en_LevelHandlerState == enumLevelHandlerState.LEVEL_IDLE;
             }, 1000), "the level never became idle");
         }
@@ -40,6 +47,12 @@ internal sealed class LevelDriver
             if (hook != null) GameScenes.GameSceneBuilders.Remove(hook);
         }
         return new LevelDriver(host);
+    }
+
+    public static void SeenTutorials()
+    {
+        ProFile.str_PlayerData.iShowHelpful_03 = 1;
+        ProFile.str_PlayerData.iShowRocketHelp = 0;
     }
 
     /// Plays the loaded level to a win: every enemy is shot dead once it has taken its first step.

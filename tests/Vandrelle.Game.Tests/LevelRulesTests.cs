@@ -81,6 +81,9 @@ public class LevelRulesTests
     [InlineData(3, 0, 1.1f, 1.21f)]
     [InlineData(0, 1, 1f, 0.9f)]
     [InlineData(0, 2, 0.52f, 0.5f)]
+    // a long streak stops at the ceiling
+    [InlineData(9, 0, 2.9f, LevelHandler.MaxEnemyLifeCorrection)]
+    [InlineData(30, 0, LevelHandler.MaxEnemyLifeCorrection, LevelHandler.MaxEnemyLifeCorrection)]
     public void Streaks_toughen_or_ease_enemy_life_at_level_start(int wins, int losses, float before, float after)
     {
         var d = LevelDriver.Boot();

@@ -411,14 +411,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
-    static extern void glClear(uint mask);
+    // rlgl clears depth only together with colour; its GL loader keeps the context's own glClear in
+    // a variable the window library exports, which works wherever the library does.
+    static delegate* unmanaged[Cdecl]<uint, void> glClear;
+    static bool glClearLooked;
 
     static void ClearDepth()
     {
         Rlgl.DrawRenderBatchActive();
-        try { glClear(0x100); } // GL_DEPTH_BUFFER_BIT
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        if (!glClearLooked)
+        {
+            glClearLooked = true;
+            var lib = System.Runtime.InteropServices.NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+            if (System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glad_glClear", out var slot))
+                glClear = (delegate* unmanaged[Cdecl]<uint, void>)*(IntPtr*)slot;
+            if (glClear == null) Engine.Log.Warning("The window library offers no depth clear; later cameras draw over the earlier picture's depth.");
+        }
+        if (glClear != null) glClear(0x100); // GL_DEPTH_BUFFER_BIT
     }
 
     readonly HashSet<int> refused = new();

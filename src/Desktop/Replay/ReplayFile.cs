@@ -2,6 +2,8 @@ using System.IO.Compression;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Vandrelle.Engine;
 using Vandrelle.Game;
 
@@ -24,6 +26,9 @@ public sealed class ReplayFile
     public int Level { get; init; }
     public string LevelName { get; init; } = "";
     public int Seed { get; init; }
+    /// The outside services' settings the game ran with (adverts and their pacing change what it does),
+    /// as JSON; empty for the defaults.
+    public string Services { get; init; } = "";
     /// The consent answer at the start: -1 none yet, 0 no, 1 yes.
     public int Consent { get; init; } = -1;
     public int ScreenWidth { get; init; }
@@ -55,6 +60,7 @@ public sealed class ReplayFile
             w.Write(LevelName);
             w.Write(Seed);
             w.Write(Consent);
+            w.Write(Services);
             w.Write(ScreenWidth); w.Write(ScreenHeight);
             var prefs = PrefFileFormat.Write(Prefs);
             w.Write(prefs.Length);
@@ -92,6 +98,7 @@ public sealed class ReplayFile
             string name = r.ReadString();
             int seed = r.ReadInt32();
             int consent = r.ReadInt32();
+            string services = r.ReadString();
             int w = r.ReadInt32(), h = r.ReadInt32();
             var prefs = PrefFileFormat.Read(r.ReadBytes(Count(r.ReadInt32(), body.Length)));
             var (times, counts, list) = ReadFrames(r.ReadBytes(Count(r.ReadInt32(), body.Length)));
@@ -163,6 +170,40 @@ public sealed class ReplayFile
     }
 
     static int Count(int n, int limit) => n >= 0 && n <= limit ? n : throw new InvalidDataException("the replay file is malformed");
+
+    static readonly JsonSerializerOptions ServicesJson = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    /// The settings as a replay keeps them: without the analytics key, which a replay has no use for.
+    public static string ServicesText(ServiceSettings settings)
+    {
+        string key = settings.AnalyticsApiKey;
+        try
+        {
+            settings.AnalyticsApiKey = "";
+            return JsonSerializer.Serialize(settings, ServicesJson);
+        }
+        finally
+        {
+            settings.AnalyticsApiKey = key;
+        }
+    }
+
+    /// The settings a replay keeps, back as settings; null when the text does not read as them.
+    public static ServiceSettings? ParseServices(string text)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<ServiceSettings>(text, ServicesJson);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
     public static ReplayFile Load(string path) => FromBytes(File.ReadAllBytes(path));
 

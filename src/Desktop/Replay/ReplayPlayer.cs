@@ -39,6 +39,8 @@ public sealed class ReplayPlayer
         runtime.Device.ScreenWidth = file.ScreenWidth;
         runtime.Device.ScreenHeight = file.ScreenHeight;
         GameStatics.Reset();
+        if (file.Services.Length > 0)
+            ServiceSettings.Current = ReplayFile.ParseServices(file.Services) ?? throw new InvalidDataException("the replay's service settings do not read");
         if (file.Consent >= 0) ConsentPlatform.SetAnswer(file.Consent == 1);
         GameScenes.Boot(runtime);
         return runtime;

@@ -35,6 +35,7 @@ public sealed class ReplayRecorder
         {
             Seed = seed,
             Consent = ConsentPlatform.HasAnswer ? ConsentPlatform.ConsentGiven ? 1 : 0 : -1,
+            Services = ReplayFile.ServicesText(ServiceSettings.ForRun()),
             ScreenWidth = screenW,
             ScreenHeight = screenH,
             Prefs = prefs,
@@ -92,6 +93,7 @@ public sealed class ReplayRecorder
             LevelName = levelName,
             Seed = session.Seed,
             Consent = session.Consent,
+            Services = session.Services,
             ScreenWidth = session.ScreenWidth,
             ScreenHeight = session.ScreenHeight,
             Prefs = session.Prefs,

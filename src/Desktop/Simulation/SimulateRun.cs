@@ -24,7 +24,7 @@ internal static class SimulateRun
             for (int c = 0; c < options.Campaigns; c++) jobs.Enqueue((policy, baseSeed + c));
         int total = jobs.Count;
         int workers = Math.Min(options.Workers, total);
-        string outDir = Path.GetFullPath(options.OutDir);
+        string outDir = Path.GetFullPath(options.OutDir ?? "simulation");
         Directory.CreateDirectory(outDir);
         Console.WriteLine($"simulate: {options.Campaigns} campaigns x {policies.Count} policies ({string.Join(", ", policies).ToLowerInvariant()}), " +
             $"levels 1 to {options.Levels}, seeds from {baseSeed}, {workers} workers; output in {outDir}");

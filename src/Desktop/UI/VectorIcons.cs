@@ -13,6 +13,7 @@ internal static class VectorIcons
         "rect", "rounded_rect", "circle", "ring", "coin", "rocket", "hand", "arrow", "arrow_left", "arrow_right",
         "arrow_up", "arrow_down", "star", "star_empty", "check", "cross", "lock", "pause", "play", "heart",
         "shield", "skull", "crosshair", "gear", "speaker", "speaker_off", "door",
+        "glow_left", "glow_right", "glow_top", "glow_bottom",
         "gun_0", "gun_1", "gun_2", "gun_3", "gun_4", "gun_5",
     ];
 
@@ -52,6 +53,11 @@ internal static class VectorIcons
             case "speaker": Speaker(s, tint, true); break;
             case "speaker_off": Speaker(s, tint, false); break;
             case "door": Door(s, tint); break;
+            // a screen-edge glow: full colour at the named edge, clear towards the middle
+            case "glow_left": DrawRectangleGradientH((int)(-w / 2), (int)(-h / 2), (int)w, (int)h, tint, Clear(tint)); break;
+            case "glow_right": DrawRectangleGradientH((int)(-w / 2), (int)(-h / 2), (int)w, (int)h, Clear(tint), tint); break;
+            case "glow_top": DrawRectangleGradientV((int)(-w / 2), (int)(-h / 2), (int)w, (int)h, tint, Clear(tint)); break;
+            case "glow_bottom": DrawRectangleGradientV((int)(-w / 2), (int)(-h / 2), (int)w, (int)h, Clear(tint), tint); break;
             case "gun_0" or "gun_1" or "gun_2" or "gun_3" or "gun_4" or "gun_5": Gun(name[^1] - '0', w, h, tint); break;
             default:
                 float r = MathF.Min(0.5f, 24f / MathF.Max(1f, s));
@@ -59,6 +65,8 @@ internal static class VectorIcons
                 break;
         }
     }
+
+    static Color Clear(Color c) => new(c.R, c.G, c.B, (byte)0);
 
     public static Color Mul(Color a, Color b) => new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 

@@ -70,17 +70,7 @@ internal sealed unsafe class WindowHost : IDisposable
         IsOpen = true;
         SetExitKey(KeyboardKey.Null); // Escape opens the options instead
         SetWindowMinSize(320, 240);
-        try
-        {
-            return new WindowHost(UiFont.Load("Inter-Regular.ttf", 48), UiFont.Load("Inter-Bold.ttf", 48));
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException)
-        {
-            CloseWindow();
-            IsOpen = false;
-            error = e.Message;
-            return null;
-        }
+        return new WindowHost(UiFont.Load("Inter-Regular.ttf", 48), UiFont.Load("Inter-Bold.ttf", 48));
     }
 
     /// Copies the window's size into the engine's facts and applies the frame-rate target, quality and
@@ -203,8 +193,8 @@ internal sealed unsafe class WindowHost : IDisposable
         if (hasTarget) UnloadRenderTexture(target);
         hasTarget = false;
         Renderer.Dispose();
-        UnloadFont(Font);
-        UnloadFont(BoldFont);
+        if (!UiFont.IsFallback(Font)) UnloadFont(Font);
+        if (!UiFont.IsFallback(BoldFont)) UnloadFont(BoldFont);
         CloseWindow();
         IsOpen = false;
     }

@@ -203,6 +203,9 @@ public sealed class GameObject : EngineObject
 
     public static List<T> FindObjectsOfType<T>() where T : class => Runtime.Current.FindObjectsOfType<T>();
 
+    /// The same into a list of the caller's (cleared first), for a caller that asks every frame.
+    public static List<T> FindObjectsOfType<T>(List<T> into) where T : class => Runtime.Current.FindObjectsOfType(into);
+
     /// The first active object with the given name, or null.
     public static GameObject? Find(string name) => Runtime.Current.FindByName(name);
 

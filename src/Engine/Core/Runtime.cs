@@ -21,6 +21,7 @@ public sealed partial class Runtime
     readonly Dictionary<Type, IRuntimeSystem> systemsByType = new();
     readonly RuntimeOptions options;
     PreferenceStore? prefs;
+    ProfileLock? folderLock;
     int batchDepth;
 
     Runtime(RuntimeOptions options)
@@ -43,6 +44,8 @@ public sealed partial class Runtime
         current?.Shutdown();
         MainThread.Clear();
         var rt = new Runtime(options ?? new RuntimeOptions());
+        // before the log opens: a second copy must not write into the first one's files at all
+        if (rt.options.LockDataFolder && rt.DataFolder != null && !rt.options.InMemoryPrefs) rt.folderLock = ProfileLock.Take(rt.DataFolder);
         current = rt;
         if (rt.options.LogToFile && rt.DataFolder != null) Log.OpenFile(Path.Combine(rt.DataFolder, "vandrelle.log"));
         return rt;
@@ -77,17 +80,18 @@ public sealed partial class Runtime
             try
             {
                 Walk(fixedUpdaters, static c => c.RunFixedUpdate());
-                foreach (var sys in systems) sys.FixedStep(Clock.FixedDeltaTime);
+                for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(Clock.FixedDeltaTime);
             }
             finally { Clock.InFixedStep = false; }
         }
-        foreach (var sys in systems) sys.AfterFixedSteps();
+        // by index: a system first asked for inside another's hook (a tap reading the settings) joins mid-walk
+        for (int i = 0; i < systems.Count; i++) systems[i].AfterFixedSteps();
         MainThread.Drain();
         RunPendingStarts();
         Walk(updaters, static c => c.RunUpdate());
         Routines.Step();
         Walk(lateUpdaters, static c => c.RunLateUpdate());
-        foreach (var sys in systems) sys.LateFrame();
+        for (int i = 0; i < systems.Count; i++) systems[i].LateFrame();
         EndOfFrame();
     }
 
@@ -108,9 +112,11 @@ public sealed partial class Runtime
     {
         if (IsShutDown) return;
         IsShutDown = true;
-        foreach (var sys in systems) sys.Shutdown();
+        for (int i = 0; i < systems.Count; i++) systems[i].Shutdown();
         if (ReferenceEquals(current, this)) current = null;
         Log.CloseFile();
+        folderLock?.Dispose();
+        folderLock = null;
     }
 
     void Walk(ComponentList list, Action<Component> step)
@@ -289,6 +295,29 @@ public sealed partial class Runtime
         finally { EndBatch(); }
     }
 
+    /// Copies of a template that reuses its copies, made ahead of need until count are kept: a level
+    /// makes the enemies it will release while it loads, rather than building each one in play. The
+    /// copies never wake; each spawn then fills one again.
+    public void Prewarm(GameObject template, int count)
+    {
+        if (!template.IsTemplate || !template.ReuseCopies) return;
+        int need = Math.Min(count, SpawnPool.MaxKept) - pool.KeptCount(template);
+        if (need <= 0) return;
+        var holder = new GameObject("Prewarm");
+        holder.SetActive(false);
+        BeginBatch();
+        try
+        {
+            for (int i = 0; i < need; i++)
+                if (pool.SpawnNew(template, holder.Node) == null) break;
+        }
+        finally { EndBatch(); }
+        pool.KeepNow(() => DestroyNow(holder));
+    }
+
+    /// Copies of template ready for reuse.
+    public int KeptCopies(GameObject template) => pool.KeptCount(template);
+
     internal void Destroy(EngineObject target, float delay)
     {
         if (target is Node n) target = n.GameObject;
@@ -395,7 +424,7 @@ public sealed partial class Runtime
 
     internal void NotifySceneLoaded(Scene scene)
     {
-        foreach (var sys in systems) sys.SceneLoaded(scene);
+        for (int i = 0; i < systems.Count; i++) systems[i].SceneLoaded(scene);
     }
 
     internal T? FindObjectOfType<T>() where T : class
@@ -409,9 +438,10 @@ public sealed partial class Runtime
         return null;
     }
 
-    internal List<T> FindObjectsOfType<T>() where T : class
+    internal List<T> FindObjectsOfType<T>(List<T>? into = null) where T : class
     {
-        var list = new List<T>();
+        var list = into ?? new List<T>();
+        list.Clear();
         foreach (var go in live)
         {
             if (!go.activeInHierarchy) continue;

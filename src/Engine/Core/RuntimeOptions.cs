@@ -11,6 +11,9 @@ public sealed class RuntimeOptions
     /// Keep preferences in memory only (tests that do not care about the disk).
     public bool InMemoryPrefs { get; init; }
 
+    /// Hold the data folder for this runtime alone (the executable; tests share folders in turn).
+    public bool LockDataFolder { get; init; }
+
     /// Write the log file into the data folder.
     public bool LogToFile { get; init; }
 }

@@ -87,6 +87,7 @@ internal static class SpawnCopier
     {
         var rt = Runtime.Current;
         var map = record.Map;
+        record.RemakeRemoved();
         record.Refilled.Clear();
         map.Refilled = record.Refilled;
         try

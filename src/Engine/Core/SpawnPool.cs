@@ -42,6 +42,35 @@ internal sealed class SpawnPool
         return copy;
     }
 
+    /// A new copy of template under parent that will be kept, whatever is kept already; null when its
+    /// copies cannot be reused.
+    public GameObject? SpawnNew(GameObject template, Node? parent)
+    {
+        if (!SpawnCopier.CanReuse(template, out _)) return null;
+        var record = new SpawnRecord(template);
+        var copy = SpawnCopier.Copy(template, parent, record);
+        copy.spawnRecord = record;
+        return copy;
+    }
+
+    /// Runs destroy and keeps the copies it parks at once, not at the frame's end: for copies that
+    /// never woke, which nothing of the frame can reach.
+    public void KeepNow(Action destroy)
+    {
+        int mark = parked.Count;
+        destroy();
+        for (int i = mark; i < parked.Count; i++)
+        {
+            var r = parked[i];
+            if (!r.Matches()) continue;
+            if (!kept.TryGetValue(r.Template, out var stack)) kept[r.Template] = stack = new Stack<SpawnRecord>();
+            if (stack.Count >= MaxKept) continue;
+            foreach (var (_, c) in r.Pairs) c.Parked();
+            stack.Push(r);
+        }
+        parked.RemoveRange(mark, parked.Count - mark);
+    }
+
     /// A kept copy was destroyed.
     public void Park(SpawnRecord record) => parked.Add(record);
 

@@ -20,10 +20,33 @@ internal sealed class SpawnRecord
 
     public GameObject Root => To[0];
 
+    /// Puts a new component in the place of each one the copy's life removed. Call only when Matches.
+    public void RemakeRemoved()
+    {
+        for (int i = 0; i < To.Count; i++)
+        {
+            var to = To[i];
+            int first = FirstPair[i], end = i + 1 < To.Count ? FirstPair[i + 1] : Pairs.Count;
+            for (int j = first; j < end; j++)
+            {
+                var (from, was) = Pairs[j];
+                int at = j - first;
+                if (at < to.components.Count && ReferenceEquals(to.components[at], was)) continue;
+                var made = (Component)(Activator.CreateInstance(from.GetType()) ?? throw new InvalidOperationException($"Cannot create {from.GetType()}."));
+                made.gameObject = to;
+                made.destroyed = true; // revived with the rest of the copy
+                to.components.Insert(at, made);
+                Pairs[j] = (from, made);
+                Map.Copies[from] = made;
+            }
+        }
+    }
+
     /// The template and the copy still have the shape the copy was made with: the same objects in the
     /// same places and the same components in the same order. A copy whose life changed its shape
     /// (a part destroyed, a component added, an object parented under it) is not reused, and neither
-    /// is one of a template that has since changed.
+    /// is one of a template that has since changed. A component removed during its life is no
+    /// change of shape: the refill puts a new one in its place.
     public bool Matches()
     {
         int n = To.Count;
@@ -40,9 +63,16 @@ internal sealed class SpawnRecord
                 if (k == end || !ReferenceEquals(Pairs[k].From, c)) return false;
                 k++;
             }
-            if (k != end || to.components.Count != end - first) return false;
+            if (k != end) return false;
+            // A component the copy's life removed is made again on refill; anything else must be
+            // where the copy made it, and nothing added.
+            int p = 0;
             for (int j = first; j < end; j++)
-                if (!ReferenceEquals(to.components[j - first], Pairs[j].To)) return false;
+            {
+                if (p < to.components.Count && ReferenceEquals(to.components[p], Pairs[j].To)) p++;
+                else if (!Pairs[j].To.destroyed) return false;
+            }
+            if (p != to.components.Count) return false;
 
             int stop = i + Size[i];
             int next = i + 1;

@@ -28,6 +28,9 @@ public sealed class DeviceFacts
 
     public NetworkReachability InternetReachability => Reachability();
 
+    /// Whether the game's window has the keyboard focus; the window backend keeps it up to date.
+    public bool Focused { get; set; } = true;
+
     /// Frames per second the game asks for; -1 for the backend's default.
     public int TargetFrameRate { get; set; } = -1;
 

@@ -17,10 +17,41 @@ internal sealed class PairTableTrim
     static readonly FieldInfo? tableField = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
     static readonly MethodInfo? resize = tableField?.FieldType.GetMethod("Resize", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(int)]);
 
+    static readonly FieldInfo? nodesField = typeof(DynamicTree).GetField("nodes", BindingFlags.Instance | BindingFlags.NonPublic);
+
     readonly DynamicTree tree;
     readonly object?[] args = new object?[1];
+    int floor = MinimumSlots;
 
     public PairTableTrim(DynamicTree tree) => this.tree = tree;
+
+    /// Slots the table keeps at the least, set by Reserve.
+    public int Floor => floor;
+
+    /// The most pairs and tree nodes seen since the last Reserve (diagnostics).
+    public int PeakPairs { get; private set; }
+
+    /// Sizes the pair table and the tree's node array for a scene's peak, at its load, so that neither
+    /// grows in play: each growth is a new array on the large-object heap, what ends in a full
+    /// collection. The pair table then keeps that size rather than shrinking below it.
+    public void Reserve(int pairs, int proxies)
+    {
+        floor = SlotsFor(pairs);
+        PeakPairs = 0;
+        if (resize != null && tree.HashSetInfo.TotalSize < floor && tableField!.GetValue(tree) is { } table)
+        {
+            args[0] = floor;
+            resize.Invoke(table, args);
+        }
+        // a leaf per proxy and an inner node per leaf
+        int nodes = proxies * 2;
+        if (nodesField?.GetValue(tree) is Array current && current.Length < nodes)
+        {
+            var bigger = Array.CreateInstance(current.GetType().GetElementType()!, (int)BitOperations.RoundUpToPowerOf2((uint)nodes));
+            Array.Copy(current, bigger, current.Length);
+            nodesField.SetValue(tree, bigger);
+        }
+    }
 
     /// False when this version of the library does not have the table where it is looked for; the
     /// step then simply walks the full table.
@@ -34,7 +65,8 @@ internal sealed class PairTableTrim
     {
         if (resize == null) return;
         var (slots, count) = tree.HashSetInfo;
-        int wanted = SlotsFor(count);
+        if (count > PeakPairs) PeakPairs = count;
+        int wanted = Math.Max(floor, SlotsFor(count));
         if (slots <= wanted) return;
         var table = tableField!.GetValue(tree);
         if (table == null) return;

@@ -15,6 +15,10 @@ public static class Physics
         set => World.Gravity = value;
     }
 
+    /// Sizes the broadphase for a level's peak while it loads (colliders it will hold, pairs of them
+    /// close enough to test), so its tables do not grow in play.
+    public static void Reserve(int colliders, int pairs) => World.Reserve(colliders, pairs);
+
     public static bool QueriesHitTriggers
     {
         get => World.QueriesHitTriggers;

@@ -68,6 +68,13 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     public float StepTime => stepTime;
 
     public int BodyCount => bodies.Count;
+
+    /// Sizes the broadphase for a scene's peak while it loads (colliders it will hold, pairs of them
+    /// close enough to test), so its tables do not grow in play.
+    public void Reserve(int colliders, int pairs) => pairTrim.Reserve(pairs, colliders);
+
+    /// The most candidate pairs the broadphase held since the last Reserve, and its table's size now.
+    public (int PeakPairs, int Slots) PairTable => (pairTrim.PeakPairs, world.DynamicTree.HashSetInfo.TotalSize);
     public int StaticColliderCount => statics.Count;
 
     /// Static colliders, in the order they were added; the nav surface bakes from them.

@@ -26,5 +26,6 @@ public static class BetweenLevelsPanels
         var map = MapPanelContent.Build(root, bar);
         foreach (var button in cards.GetComponentsInChildren<NGUI_Card_OpenMap>(includeInactive: true)) button.m_PanelMaps = map;
         NoConnectionPopUp.Build(root, bar);
+        OptionsPanelContent.Build(root, bar);
     }
 }

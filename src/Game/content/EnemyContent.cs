@@ -12,6 +12,8 @@ public static class EnemyContent
     public static GameObject BuildWalker(string name = WalkerName, float life = 100f, enum_Npc_Replacement slot = enum_Npc_Replacement.NPC_REPLACE_NONE)
     {
         var root = GameObject.CreateTemplate(name);
+        // the level makes its copies while it loads (PlayGround.PrewarmEnemies)
+        root.ReuseCopies = true;
         root.Layer = GameLayers.Enemy;
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = 1.6f;

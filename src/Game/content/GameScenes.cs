@@ -33,8 +33,10 @@ public static class GameScenes
         new GameObject("GameParameter").AddComponent<GameParameter>();
         BuildServices();
         new GameObject("CheckWiFi").AddComponent<CheckWiFi>();
+        ConsentDialogContent.BuildGate(); // before the gate's flow asks for it
         new GameObject("GDPR").AddComponent<Game_GDPR>();
         SoundSetup.CreateSoundManager();
+        SaveProblemNotice.Build();
     }
 
     /// The outside services: the adverts handler over this build's advert network (the house
@@ -55,6 +57,7 @@ public static class GameScenes
     {
         var pre = new GameObject("Preloader").AddComponent<GamePreloader>();
         pre.m_Slider = PreloaderScreen.Build();
+        SaveProblemNotice.Build();
     }
 
     static void BuildGame(Scene scene)
@@ -63,5 +66,6 @@ public static class GameScenes
         LevelScene.Build(scene);
         PlayerHud.Build(scene);
         foreach (var build in GameSceneBuilders) build(scene);
+        SaveProblemNotice.Build();
     }
 }

@@ -12,7 +12,7 @@ internal static class MapPanelContent
     public const int DotsPerPoint = 3;
     public const int BonusMarkers = 4;
     public const float PointSpacing = 250f;
-    const float FirstY = -300f;
+    const float FirstY = -230f;
 
     static readonly Color Grass = new(0.2f, 0.42f, 0.26f);
     static readonly Color GrassDark = new(0.14f, 0.33f, 0.2f);
@@ -31,11 +31,11 @@ internal static class MapPanelContent
         Backdrop(panel, Grass);
 
         // the scrolled view: the trail and the landscape it crosses move together inside its window
-        var view = Node(panel, "MapView", new Vector2(0f, -20f));
+        var view = Node(panel, "MapView", new Vector2(0f, 40f));
         var viewPanel = view.AddComponent<UIPanel>();
         viewPanel.Depth = 21;
         viewPanel.Clipping = UIPanelClipping.SoftClip;
-        viewPanel.BaseClipRegion = new Vector4(0f, 0f, 3000f, 1000f);
+        viewPanel.BaseClipRegion = new Vector4(0f, 0f, 3000f, 820f);
         viewPanel.ClipSoftness = new Vector2(0f, 40f);
         var content = Node(view, "Content", Vector2.Zero);
         Landscape(content);
@@ -66,7 +66,8 @@ internal static class MapPanelContent
         Label(top, "Title", "MAP", Vector2.Zero, new Vector2(600f, 100f), 84, Gold, depth: 31, key: "MAP");
         Balance(panel, new Vector2(860f, 560f));
 
-        var go = Button(panel, "Continue", new Vector2(0f, -560f), new Vector2(560f, 130f), Green, 30);
+        // above the bottom strip, where a banner advert may stand
+        var go = Button(panel, "Continue", new Vector2(0f, -450f), new Vector2(540f, 124f), Green, 30);
         go.GameObject.AddComponent<NGUI_MapContinue>().m_PanelMaps = maps;
         Sprite(go.GameObject, "Icon", "play", new Vector2(-210f, 0f), new Vector2(64f, 64f), Color.White, 32);
         Label(go.GameObject, "Text", "CONTINUE", new Vector2(40f, 0f), new Vector2(420f, 90f), 60, Color.White, depth: 33, key: "CONTINUE");

@@ -21,6 +21,7 @@ public static class PlayerHud
     public static void Build(Scene scene)
     {
         _ = scene;
+        GameStrings.EnsureLoaded();
         PlayerLayers.SetCollisions();
         var root = new GameObject("PlayerHud");
         root.AddComponent<UIRoot>();
@@ -38,6 +39,9 @@ public static class PlayerHud
         bool bonus = id == enum_HudPanel_Id.HUD_BONUS_LEVEL;
         var panel = new GameObject(bonus ? BonusPanelName : PanelName, root.Node);
         panel.AddComponent<NGUI_HudPanel_Id>().en_HudPanel_Id = id;
+        // its own panel (at the root's depth) so the whole screen can fade under the death view
+        panel.AddComponent<UIPanel>().Depth = 20;
+        panel.AddComponent<NGUI_HudFade>();
 
         // the touch area under everything: a finger anywhere else than a button aims and fires
         var area = new GameObject("TouchArea", panel.Node);
@@ -53,8 +57,9 @@ public static class PlayerHud
         var bottom = Anchored(panel, "JoyBase", UIAnchorSide.Bottom, Vector2.Zero);
         var body = new GameObject("JoystickBody", bottom.Node);
         stick.t_JoystickBody = body.Node;
-        // the ring waits below the screen until the first touch places it under the finger
+        // the ring shows only under a finger: none stands over the aim cross before the first touch
         var ring = Sprite(bottom, "Ring", "ring", new Vector2(0, -400), new Vector2(300, 300), new Color(1f, 1f, 1f, 0.18f));
+        ring.GameObject.SetActive(false);
         stick.m_Joystick_Ring = ring.GameObject;
         var knob = Sprite(bottom, "Knob", "circle", Vector2.Zero, new Vector2(120, 120), new Color(1f, 1f, 1f, 0.3f));
         stick.m_Joystick_Handle = knob.GameObject;
@@ -65,7 +70,7 @@ public static class PlayerHud
         hint.AddComponent<NGUI_TapToPlay>();
         Sprite(hint, "HintBack", "rounded_rect", Vector2.Zero, new Vector2(900, 120), Back);
         Sprite(hint, "Hand", "hand", new Vector2(-370, 0), new Vector2(90, 90), Ink);
-        Label(hint, "HintText", "PRESS, DRAG TO AIM, HOLD TO FIRE", new Vector2(50, 0), new Vector2(760, 80), 42);
+        Label(hint, "HintText", "PRESS, DRAG TO AIM, HOLD TO FIRE", new Vector2(50, 0), new Vector2(760, 80), 42, "HINT_PLAY");
         var pulse = hint.AddComponent<TweenScale>();
         pulse.From = Vector3.One;
         pulse.To = new Vector3(1.06f);
@@ -73,14 +78,20 @@ public static class PlayerHud
         pulse.Style = UITweenStyle.PingPong;
         stick.m_TapToPlay = hint;
 
+        HudThreat.Flashes(panel);
         LevelBox(panel);
         LifeBar(panel);
-        Counters(panel);
-        GunButtons(panel);
-        RocketButton(panel);
+        var coinCounter = Counters(panel);
+        var guns = GunButtons(panel);
+        var rocket = RocketButton(panel);
+        var pointers = HudThreat.Pointers(panel);
+        HudFeedback.KillPopUps(panel, coinCounter);
+        stick.m_Helpful = HudHints.Helpful(panel);
+        if (!bonus) HudHints.Tour(panel, stick.m_Aim.Node, guns, rocket);
 
         var joist = panel.AddComponent<NGUI_PanelJoistick>();
         joist.m_NGUI_JoyStick = stick;
+        joist.m_PointerToEnemy = pointers;
         if (bonus)
         {
             var clock = Anchored(panel, "BonusTime", UIAnchorSide.Top, new Vector2(0, -150));
@@ -133,10 +144,11 @@ public static class PlayerHud
     {
         var box = Anchored(panel, "Level", UIAnchorSide.TopLeft, new Vector2(40, -40));
         Sprite(box, "Back", "rounded_rect", new Vector2(210, -70), new Vector2(420, 140), Back);
-        var caption = Label(box, "Caption", "LEVEL", new Vector2(95, -45), new Vector2(170, 60), 36);
+        var caption = Label(box, "Caption", "LEVEL", new Vector2(95, -45), new Vector2(170, 60), 36, "LEVEL");
         caption.Alignment = UILabelAlignment.Left;
         var number = Label(box, "Number", "1", new Vector2(250, -45), new Vector2(140, 70), 58);
         number.Alignment = UILabelAlignment.Left;
+        PopTween(number.GameObject);
         box.AddComponent<NGUI_FieldLevel>().s_Level = number;
         var name = Label(box, "Name", "", new Vector2(210, -105), new Vector2(380, 44), 30);
         name.Color = new Color(1f, 1f, 1f, 0.7f);
@@ -146,23 +158,31 @@ public static class PlayerHud
     static void LifeBar(GameObject panel)
     {
         var life = Anchored(panel, "Life", UIAnchorSide.Top, new Vector2(0, -70));
-        Sprite(life, "Back", "rounded_rect", new Vector2(30, 0), new Vector2(640, 64), Back);
-        Sprite(life, "Door", "door", new Vector2(-250, 0), new Vector2(60, 60), Ink);
-        var fill = Sprite(life, "Fill", "rounded_rect", new Vector2(-205, 0), new Vector2(500, 34), new Color(0.3f, 0.85f, 0.35f), UIWidgetPivot.Left);
+        // the bar's parts sit in a box of their own, which pulses under a blow
+        var box = new GameObject("Box", life.Node);
+        Sprite(box, "Back", "rounded_rect", new Vector2(30, 0), new Vector2(640, 64), Back);
+        Sprite(box, "Door", "door", new Vector2(-250, 0), new Vector2(60, 60), Ink);
+        var fill = Sprite(box, "Fill", "rounded_rect", new Vector2(-205, 0), new Vector2(500, 34), NGUI_LifeAlarm.Healthy, UIWidgetPivot.Left);
         fill.Type = UISpriteType.Filled;
         var bar = life.AddComponent<UIProgressBar>();
         bar.Foreground = fill;
         bar.Value = 1f;
         life.AddComponent<NGUI_FieldLife>().m_Slider = bar;
+        var pulse = box.AddComponent<TweenScale>();
+        (pulse.From, pulse.To, pulse.Duration, pulse.Method) = (new Vector3(1.08f, 1.25f, 1f), Vector3.One, 0.3f, UITweenMethod.EaseOut);
+        pulse.Enabled = false;
+        var alarm = life.AddComponent<NGUI_LifeAlarm>();
+        (alarm.m_Fill, alarm.m_Pulse) = (fill, pulse);
     }
 
-    static void Counters(GameObject panel)
+    static Node Counters(GameObject panel)
     {
         var coins = Anchored(panel, "Coins", UIAnchorSide.TopRight, new Vector2(-40, -40));
         Sprite(coins, "Back", "rounded_rect", new Vector2(-170, -45), new Vector2(340, 90), Back);
         Sprite(coins, "Icon", "coin", new Vector2(-290, -45), new Vector2(66, 66), Ink);
         var c = Label(coins, "Count", "0", new Vector2(-150, -45), new Vector2(220, 70), 48);
         c.Alignment = UILabelAlignment.Left;
+        PopTween(c.GameObject);
         coins.AddComponent<NGUI_FieldCoins>().s_Coins = c;
 
         var enemies = Anchored(panel, "Enemies", UIAnchorSide.TopRight, new Vector2(-40, -150));
@@ -170,6 +190,7 @@ public static class PlayerHud
         Sprite(enemies, "Icon", "skull", new Vector2(-290, -45), new Vector2(60, 60), Ink);
         var e = Label(enemies, "Count", "0/0", new Vector2(-150, -38), new Vector2(220, 60), 44);
         e.Alignment = UILabelAlignment.Left;
+        PopTween(e.GameObject);
         var fill = Sprite(enemies, "Fill", "rect", new Vector2(-250, -78), new Vector2(200, 8), new Color(1f, 0.35f, 0.3f), UIWidgetPivot.Left);
         fill.Type = UISpriteType.Filled;
         var bar = enemies.AddComponent<UIProgressBar>();
@@ -177,9 +198,10 @@ public static class PlayerHud
         var field = enemies.AddComponent<NGUI_FieldEnemy>();
         field.s_Enemy = e;
         field.m_Slider = bar;
+        return coins.Node.Find("Icon") ?? coins.Node;
     }
 
-    static void GunButtons(GameObject panel)
+    static Node GunButtons(GameObject panel)
     {
         var row = Anchored(panel, "Guns", UIAnchorSide.BottomLeft, new Vector2(40, 40));
         for (int i = 0; i < 5; i++)
@@ -195,10 +217,12 @@ public static class PlayerHud
             s.iCurentShotsNum = 1;
             s.m_Weapon = icon.GameObject;
             back.GameObject.AddComponent<UIButton>();
+            back.GameObject.AddComponent<NGUI_ButtonPress>();
         }
+        return row.Node.Find("Gun1") ?? row.Node;
     }
 
-    static void RocketButton(GameObject panel)
+    static Node RocketButton(GameObject panel)
     {
         var corner = Anchored(panel, "Rocket", UIAnchorSide.BottomRight, new Vector2(-150, 150));
         var back = Sprite(corner, "Back", "circle", Vector2.Zero, new Vector2(200, 200), Back);
@@ -221,7 +245,7 @@ public static class PlayerHud
         readyPulse.Enabled = false;
         var count = Label(back.GameObject, "Count", "1", new Vector2(62, -62), new Vector2(70, 56), 44);
         count.Depth = 8;
-        var notify = Label(corner, "NoRocket", "HEAD SHOTS CHARGE ROCKETS", new Vector2(-230, 130), new Vector2(560, 50), 30);
+        var notify = Label(corner, "NoRocket", "HEAD SHOTS CHARGE ROCKETS", new Vector2(-230, 130), new Vector2(560, 50), 30, "HEADSHOTS_CHARGE");
         notify.Depth = 8;
         var fade = notify.GameObject.AddComponent<TweenAlpha>();
         (fade.From, fade.To, fade.Duration, fade.Delay) = (1f, 0f, 0.6f, 1.2f);
@@ -235,14 +259,19 @@ public static class PlayerHud
         button.m_Notify = notify.GameObject;
         fade.OnFinished += button.HideNotify;
         back.GameObject.AddComponent<UIButton>();
+        PopTween(count.GameObject);
+        HudHints.RocketTutor(corner, button);
+        return back.Node;
     }
 
-    static UILabel Label(GameObject parent, string name, string text, Vector2 pos, Vector2 size, int fontSize)
+    /// With a key the label follows the player's language; text is what it shows without a string table.
+    static UILabel Label(GameObject parent, string name, string text, Vector2 pos, Vector2 size, int fontSize, string? key = null)
     {
         var go = new GameObject(name, parent.Node);
         go.Node.LocalPosition = new Vector3(pos, 0);
         var l = go.AddComponent<UILabel>();
-        l.Text = text;
+        l.Text = key != null && Localization.Exists(key) ? Localization.Get(key) : text;
+        if (key != null) go.AddComponent<UILocalize>().Key = key;
         l.Size = size;
         l.FontSize = fontSize;
         l.Color = Ink;

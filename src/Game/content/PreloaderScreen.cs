@@ -66,8 +66,10 @@ public static class PreloaderScreen
         bar.Foreground = fill;
         bar.Value = 0f;
 
+        GameStrings.EnsureLoaded();
         var hint = new GameObject("Loading", root.Node).AddComponent<UILabel>();
-        hint.Text = "Loading…";
+        hint.Text = Localization.Get("LOADING");
+        hint.GameObject.AddComponent<UILocalize>().Key = "LOADING";
         hint.FontSize = 44;
         hint.Size = new Vector2(800, 60);
         hint.Color = Bone.WithAlpha(0.8f);

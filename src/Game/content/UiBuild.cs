@@ -74,6 +74,7 @@ internal static class UiBuild
         var s = Sprite(parent, name, "rounded_rect", pos, size, color, depth);
         s.HasCollider = true;
         s.GameObject.AddComponent<UIButton>();
+        s.GameObject.AddComponent<NGUI_ButtonPress>();
         return s;
     }
 
@@ -130,6 +131,7 @@ internal static class UiBuild
     public static void Register(GameBarManager bar, GameObject panel, enum_HudPanel_Id id)
     {
         panel.AddComponent<NGUI_HudPanel_Id>().en_HudPanel_Id = id;
+        if (panel.GetComponent<UIPanel>() != null && panel.GetComponent<UIWidget>() == null) panel.AddComponent<NGUI_PanelFade>();
         bar.m_HudList.Add(panel.GetComponent<NGUI_HudPanel_Id>());
         panel.SetActive(bar.en_OldHudPanel_Id == id);
     }

@@ -38,6 +38,9 @@ public sealed class GamePreloader : Component
             m_cachedRenderPipeline ??= device;
             if (device.Platform == RuntimePlatform.Android) m_cachedRenderPipeline.RenderScale = 0.5f;
         }
+        // a level the player chose in the options wins over the pick by memory
+        int chosen = NGUI_Quality.StoredLevel();
+        if (chosen >= 0) device.SetQualityLevel(chosen, applyExpensiveChanges: true);
         bAllowLoadGame = true;
     }
 

@@ -25,5 +25,11 @@ public static class GameStatics
         SoundManager.ResetStatics();
         LevelMusic.ResetStatics();
         DecalBudget.ResetStatics();
+        NGUI_KillPopUp.ResetStatics();
+        NGUI_SaveProblem.ResetStatics();
+        ReviewPlatform.ResetStatics();
+        ReviewHandler.ResetStatics();
+        ConsentDialog.ResetStatics();
+        RateUsPopUp.ResetStatics();
     }
 }

@@ -27,11 +27,16 @@ public sealed partial class LevelHandler
         (f_CorEnemySpawn, f_CorEnemySpeed, f_CorEnemyAnimSpeed, f_CorEnemyArmour) = DifficultyFactors(player.i_BoostGun + player.i_BoostBullet);
     }
 
+    /// Highest enemy-life factor a win streak reaches. Without a ceiling every further win made the
+    /// enemies a tenth tougher again, so a player who kept winning met enemies tens of times tougher
+    /// than the levels were made for, whatever the upgrades.
+    public const float MaxEnemyLifeCorrection = 3f;
+
     /// Runs on the running value: two or more straight wins toughen the enemies by a tenth again at
-    /// every start, a loss eases them by a tenth, never below half.
+    /// every start, up to a ceiling; a loss eases them by a tenth, never below half.
     void ApplyEnemyLifeCorrection()
     {
-        if (i_WinLevelInARow > 1) f_CorEnemyLife += f_CorEnemyLife * 0.1f;
+        if (i_WinLevelInARow > 1) f_CorEnemyLife = MathF.Min(f_CorEnemyLife + f_CorEnemyLife * 0.1f, MathF.Max(MaxEnemyLifeCorrection, f_CorEnemyLife));
         if (i_LoseLevelInARow >= 1)
         {
             f_CorEnemyLife -= f_CorEnemyLife * 0.1f;

@@ -35,7 +35,16 @@ public sealed partial class LevelHandler
 
     static void ShowInterstitial() => AdsHandler.instace?.ShowInterstitial();
 
-    static void LaunchReviewIfDue() { }
+    /// After a won level: once per profile, from the review handler's level count on.
+    void LaunchReviewIfDue()
+    {
+        var review = ReviewHandler.instace;
+        ref var player = ref ProFile.str_PlayerData;
+        if (review == null || Game.i_TotalLevelCount < review.i_AfterLevelLaunchReview || player.iShowReview != 0) return;
+        HideBanner();
+        review.LaunchReview();
+        player.iShowReview = 1;
+    }
 
     /// Keeps the aim point up to date: a ray from the main camera through the aim cross, 100 units
     /// long. Without a camera, or when it hits nothing, the last aim point stays.

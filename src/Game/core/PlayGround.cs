@@ -86,12 +86,40 @@ public sealed partial class PlayGround : Component
 
         i_LeftNpcCount = i_InLevelNpcCount;
         n_Surface?.BuildNavMesh();
+        PrewarmEnemies();
 
         if (i_InLevelNpcCount > 20)
         {
             bEndHeap = true;
             iEndHeapStartCount = i_InLevelNpcCount / 10 + 2;
         }
+    }
+
+    /// Makes the copies of the enemies this level will release while it loads: built in play, each
+    /// one cost tens of kilobytes of garbage. A corpse stays in the level, so its copy is not handed
+    /// out again in it: every release needs a copy of its own. Each kind gets its share of the
+    /// releases with a margin for the draw; a spawn past what was made builds a copy as before.
+    void PrewarmEnemies()
+    {
+        var runtime = Runtime.Current;
+        int releases = b_BonusLevel ? (int)(BonusLevelTime / MathF.Max(0.2f, f_NextNpcTimeMin)) : i_InLevelNpcCount;
+        int kinds = m_Npc_Pref.Count, colliders = 0;
+        for (int i = 0; i < kinds; i++)
+        {
+            var kind = m_Npc_Pref[i];
+            if (kind == null || m_Npc_Pref.IndexOf(kind) != i) continue;
+            int share = 0;
+            foreach (var k in m_Npc_Pref)
+                if (ReferenceEquals(k, kind)) share++;
+            runtime.Prewarm(kind, Math.Min(releases, (int)MathF.Ceiling(releases * share * 1.25f / kinds) + 2));
+            colliders = Math.Max(colliders, kind.GetComponentsInChildren<Collider>(true).Count);
+        }
+        if (bUsedHorde && m_Npc_Horde_Pref != null) runtime.Prewarm(m_Npc_Horde_Pref, i_HordeCount);
+        // Every enemy of the level ends as a corpse lying among the others: the broadphase holds all
+        // their colliders by the end, and about as many close pairs. Casings, bullets and scenery
+        // come on top.
+        int enemyColliders = (releases + (bUsedHorde ? i_HordeCount : 0)) * colliders;
+        Physics.Reserve(enemyColliders + 256, enemyColliders + 256);
     }
 
     /// The loop number shown for a level count past the end of the list. The list must be longer than

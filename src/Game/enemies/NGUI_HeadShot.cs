@@ -44,9 +44,12 @@ public sealed class NGUI_HeadShot : UIBehaviour
     {
         var g = GameParameter.instace;
         if (g == null) return;
+        int rockets = i_CurentHeadShotNum < 0 ? -1 : i_CurentHeadShotNum / 100;
         i_CurentHeadShotNum = g.i_HeadShotCounter;
         if (m_Bar != null) m_Bar.FillAmount = (i_CurentHeadShotNum % 100) / 100f;
-        if (s_RocketNum != null) s_RocketNum.Text = HudPop.Text(i_CurentHeadShotNum / 100);
+        if (s_RocketNum == null) return;
+        s_RocketNum.Text = HudPop.Text(i_CurentHeadShotNum / 100);
+        if (rockets >= 0 && rockets != i_CurentHeadShotNum / 100) HudPop.Pop(s_RocketNum);
     }
 
     public void SetHeadShotActive()

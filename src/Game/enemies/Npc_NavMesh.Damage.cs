@@ -55,6 +55,7 @@ public sealed partial class Npc_NavMesh
             gp.i_DeadNpcLeft--;
             gp.i_EarnCoin = Coins.Add(gp.i_EarnCoin, i_EarnCoins);
         }
+        NGUI_KillPopUp.instance?.ShowKill(m_HeadBone != null ? m_HeadBone.Node.Position : Node.Position + new Vector3(0f, 1.8f, 0f), i_EarnCoins, headShot);
         if (m_HealthBar != null)
         {
             m_HealthBar.SetActive(false);

@@ -3,7 +3,7 @@ using Vandrelle.Engine;
 
 namespace Vandrelle.Game;
 
-/// One arrow of the off-screen pointers.
+/// One arrow of the off-screen pointer set, and whether an enemy holds it.
 public sealed class PointerToEnemy
 {
     public GameObject? m_Pointer;

@@ -11,10 +11,14 @@ public sealed class HouseAdOverlay : Component
 {
     public const int PanelDepth = 900;
 
+    /// The banner strip's height in panel units; over the play HUD it sits above the HUD's bottom row.
+    public const float BannerHeight = 80f;
+    public const float BannerLift = 165f;
+
     public HouseAdNetwork? m_Network;
     public GameObject? m_Interstitial, m_Rewarded, m_Banner;
     public HouseAdCard? m_InterstitialCard, m_RewardedCard;
-    public UISprite? m_Ring;
+    public UISprite? m_Ring, m_RingCheck;
     public UILabel? m_RingLabel, m_CloseHint, m_BannerTitle, m_BannerText;
     public UISprite? m_BannerIcon, m_BannerStrip;
     public GameObject? m_InterstitialClose, m_RewardedClose, m_RewardedCollect;
@@ -23,6 +27,12 @@ public sealed class HouseAdOverlay : Component
     public static HouseAdOverlay? instance;
 
     HouseAdKind shownKind = HouseAdKind.None;
+    int escapeFrame = -1;
+
+    /// Escape belongs to the advert while one is up, and on the frame it closed one; the game's own
+    /// back key then leaves it alone.
+    public static bool TakesBackKey => instance is { } o && o.m_Network != null
+        && (o.m_Network.Showing != HouseAdKind.None || o.escapeFrame == Time.FrameCount);
     bool bannerShown;
     int shownSeconds = -1;
     bool shownEarned;
@@ -57,9 +67,9 @@ public sealed class HouseAdOverlay : Component
         net.Tick(Time.UnscaledDeltaTime);
         if (net.Showing != HouseAdKind.None)
         {
-            bool close = Input.GetKeyDown(KeyCode.Escape)
-                || (net.RewardEarned && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)));
-            if (close) net.Close();
+            bool escape = Input.GetKeyDown(KeyCode.Escape);
+            if (escape) escapeFrame = Time.FrameCount;
+            if (escape || (net.RewardEarned && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)))) net.Close();
         }
         Refresh(net);
     }
@@ -81,9 +91,20 @@ public sealed class HouseAdOverlay : Component
         if (shownKind == HouseAdKind.Interstitial) RefreshInterstitial(net);
         else if (shownKind == HouseAdKind.Rewarded) RefreshRewarded(net);
 
-        if (net.BannerVisible != bannerShown)
+        if (bannerShown && m_Banner != null)
         {
-            bannerShown = net.BannerVisible;
+            // the level's HUD keeps its gun buttons along the bottom edge: over it the strip stands
+            // above them; the panels between levels leave the edge free
+            var hud = GameBarManager.instance?.en_HudPanel_Id;
+            bool between = hud is enum_HudPanel_Id.HUD_RESULTS_WIN or enum_HudPanel_Id.HUD_RESULTS_FAILE or enum_HudPanel_Id.HUD_CARD or enum_HudPanel_Id.HUD_MAPS;
+            float y = BannerHeight / 2 + (between ? 0f : BannerLift);
+            if (m_Banner.Node.LocalPosition.Y != y) m_Banner.Node.LocalPosition = new Vector3(0f, y, 0f);
+        }
+        // a full-screen advert covers the strip too
+        bool banner = net.BannerVisible && net.Showing == HouseAdKind.None;
+        if (banner != bannerShown)
+        {
+            bannerShown = banner;
             if (bannerShown)
             {
                 var promo = HouseAdPromo.Pick(net.PromoSeed);
@@ -122,6 +143,7 @@ public sealed class HouseAdOverlay : Component
         if (m_CloseHint != null) m_CloseHint.Text = Localization.Get(shownEarned ? "AD_REWARD_EARNED" : "AD_SKIP_WARNING");
         if (m_CloseHint != null) m_CloseHint.Color = shownEarned ? Gold : new Color(0.8f, 0.82f, 0.88f);
         PanelGuard.Show(m_RewardedCollect, shownEarned);
+        if (m_RingCheck != null) PanelGuard.Show(m_RingCheck.GameObject, shownEarned);
         if (m_Ring != null) m_Ring.Color = shownEarned ? Green : Gold;
     }
 

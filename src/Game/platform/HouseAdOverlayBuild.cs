@@ -26,10 +26,10 @@ internal static class HouseAdOverlayBuild
 
         o.m_Rewarded = Node(root, "Rewarded", Vector2.Zero);
         o.m_RewardedCard = Card(o.m_Rewarded, out var card);
-        o.m_RewardedCard.l_Title!.Node.LocalPosition = new Vector3(-80f, 150f, 0f);
-        o.m_RewardedCard.l_Title.Size = new Vector2(760f, 120f);
-        o.m_RewardedCard.l_Text!.Node.LocalPosition = new Vector3(-80f, -10f, 0f);
-        o.m_RewardedCard.l_Text.Size = new Vector2(760f, 200f);
+        o.m_RewardedCard.l_Title!.Node.LocalPosition = new Vector3(30f, 150f, 0f);
+        o.m_RewardedCard.l_Title.Size = new Vector2(600f, 120f);
+        o.m_RewardedCard.l_Text!.Node.LocalPosition = new Vector3(30f, -10f, 0f);
+        o.m_RewardedCard.l_Text.Size = new Vector2(560f, 220f);
         o.m_RewardedCard.m_Icon!.Node.LocalPosition = new Vector3(-520f, 20f, 0f);
         o.m_RewardedCard.v_IconSize = new Vector2(300f, 300f);
         var ring = Node(o.m_Rewarded, "Ring", new Vector2(500f, 30f));
@@ -40,6 +40,8 @@ internal static class HouseAdOverlayBuild
         o.m_Ring.FillAmount = 0f;
         Sprite(ring, "Hole", "circle", Vector2.Zero, new Vector2(250f, 250f), CardBack, 6);
         o.m_RingLabel = Label(ring, "Seconds", "", Vector2.Zero, new Vector2(220f, 130f), 110, Color.White, 12);
+        o.m_RingCheck = Sprite(ring, "Check", "check", Vector2.Zero, new Vector2(150f, 150f), Green, 7);
+        o.m_RingCheck.GameObject.SetActive(false);
         o.m_CloseHint = Label(o.m_Rewarded, "Hint", "", new Vector2(0f, -230f), new Vector2(1300f, 70f), 40, Muted, 12, key: "AD_SKIP_WARNING");
         var collect = Button(o.m_Rewarded, "Collect", new Vector2(0f, -340f), new Vector2(440f, 120f), Green, 6);
         collect.GameObject.AddComponent<HouseAdButton>().en_Action = HouseAdButton.Action.Close;
@@ -51,16 +53,16 @@ internal static class HouseAdOverlayBuild
         o.m_Rewarded.SetActive(false);
 
         var bottom = Anchored(root, "BannerAnchor", UIAnchorSide.Bottom, Vector2.Zero);
-        o.m_Banner = Node(bottom, "Banner", new Vector2(0f, 47f));
-        o.m_BannerStrip = Sprite(o.m_Banner, "Strip", "rect", Vector2.Zero, new Vector2(1280f, 94f), AdsHandler.BannerBackground, 1);
+        o.m_Banner = Node(bottom, "Banner", new Vector2(0f, HouseAdOverlay.BannerHeight / 2));
+        o.m_BannerStrip = Sprite(o.m_Banner, "Strip", "rect", Vector2.Zero, new Vector2(1280f, HouseAdOverlay.BannerHeight), AdsHandler.BannerBackground, 1);
         o.m_BannerStrip.HasCollider = true;
         o.m_BannerStrip.GameObject.AddComponent<HouseAdButton>().en_Action = HouseAdButton.Action.Banner;
-        o.m_BannerIcon = Sprite(o.m_Banner, "Icon", "star", new Vector2(-560f, 0f), new Vector2(130f, 70f), Gold, 3);
+        o.m_BannerIcon = Sprite(o.m_Banner, "Icon", "star", new Vector2(-560f, 0f), new Vector2(110f, 60f), Gold, 3);
         o.m_BannerTitle = Label(o.m_Banner, "Title", "", new Vector2(-250f, 0f), new Vector2(460f, 70f), 40, Gold, 12);
         o.m_BannerTitle.Alignment = UILabelAlignment.Left;
         o.m_BannerText = Label(o.m_Banner, "Text", "", new Vector2(250f, 0f), new Vector2(560f, 70f), 30, Color.White, 12);
         o.m_BannerText.Alignment = UILabelAlignment.Left;
-        Tag(o.m_Banner, new Vector2(590f, 0f));
+        Tag(o.m_Banner, new Vector2(590f, 0f), 0.85f);
         o.m_Banner.SetActive(false);
     }
 
@@ -78,10 +80,10 @@ internal static class HouseAdOverlayBuild
         return card;
     }
 
-    static void Tag(GameObject parent, Vector2 at)
+    static void Tag(GameObject parent, Vector2 at, float scale = 1f)
     {
-        var tag = Sprite(parent, "AdTag", "rounded_rect", at, new Vector2(100f, 56f), Gold, 7);
-        Label(tag.GameObject, "Text", "", Vector2.Zero, new Vector2(90f, 50f), 34, Dark, 13, key: "AD_TAG").Effect = UILabelEffect.None;
+        var tag = Sprite(parent, "AdTag", "rounded_rect", at, new Vector2(100f, 56f) * scale, Gold, 7);
+        Label(tag.GameObject, "Text", "", Vector2.Zero, new Vector2(90f, 50f) * scale, (int)(34 * scale), Dark, 13, key: "AD_TAG").Effect = UILabelEffect.None;
     }
 
     static GameObject CloseButton(GameObject parent)

@@ -30,6 +30,9 @@ public sealed class RemoteConfigService
 
     public RemoteFetchStatus LastFetchStatus { get; private set; } = RemoteFetchStatus.NoFetchYet;
 
+    /// A source is set; without one every fetch ends at once and the defaults stand, as meant.
+    public bool HasSource => source.Length > 0;
+
     /// Why the last fetch failed, or how it succeeded (from the source or from the cache).
     public string LastFetchNote { get; private set; } = "";
 
@@ -49,11 +52,14 @@ public sealed class RemoteConfigService
     {
         LastFetchStatus = RemoteFetchStatus.Pending;
         var now = Clock();
+        var owner = Runtime.Current;
         _ = Task.Run(async () =>
         {
             var (answer, note) = await Read().ConfigureAwait(false);
             MainThread.Post(() =>
             {
+                // an answer that comes after its run has ended belongs to nobody
+                if (!Runtime.HasCurrent || !ReferenceEquals(Runtime.Current, owner)) return;
                 fetched = answer;
                 LastFetchNote = note;
                 LastFetchStatus = answer != null ? RemoteFetchStatus.Success : RemoteFetchStatus.Failure;

@@ -29,11 +29,13 @@ public sealed partial class NGUI_JoyStick
         if (f_ControlShiftDistance <= DeadZone)
         {
             if (gp != null) gp.v_InputJojIdentity_01 = Vector2.Zero;
+            m_Helpful?.SetHideHelpful();
             return;
         }
 
         v_JoystickShift = s;
-        var k = new Vector2(-AimRate * s.X, AimRate * s.Y);
+        float rate = CurrentAimRate;
+        var k = new Vector2(-rate * s.X, rate * s.Y);
         v_JoystickShiftForControl = new Vector3(k, 0f);
         vCurentPoz = new Vector3(v_AimCurent.X + k.X, v_AimCurent.Y + k.Y, v_AimCurent.Z);
         v_AimRotation = new Vector3(
@@ -70,6 +72,7 @@ public sealed partial class NGUI_JoyStick
         f_ControlShiftDistance = MathF.Min(f_ControlShiftDistance, f_JoystickHandleMaxShift);
         v_JoystickHandlePosition = -d * f_ControlShiftDistance;
         if (m_Joystick_Handle != null) m_Joystick_Handle.Node.LocalPosition = new Vector3(v_JoystickRingPosition + v_JoystickHandlePosition, 0f);
+        m_Helpful?.SetHideHelpful();
     }
     /// Turns the view as a drag of fingerPanel panel units would (the same rate and limits), without a
     /// finger down and so without firing: a gamepad's stick aims this way. With a finger down the turn
@@ -77,7 +80,8 @@ public sealed partial class NGUI_JoyStick
     public void Steer(Vector2 fingerPanel)
     {
         if (fingerPanel == Vector2.Zero) return;
-        var k = new Vector2(AimRate * fingerPanel.X, -AimRate * fingerPanel.Y);
+        float rate = CurrentAimRate;
+        var k = new Vector2(rate * fingerPanel.X, -rate * fingerPanel.Y);
         var gp = GameParameter.instace;
         float panelHeight = gp?.v_NguiPanelSize.Y ?? v_NguiPanelSize.Y;
         if (b_IsPress)

@@ -9,6 +9,7 @@ namespace Vandrelle.Game;
 public sealed partial class NGUI_JoyStick : UIBehaviour
 {
     public GameObject? m_TapToPlay;
+    public NGUI_Helpful? m_Helpful;
     public GameObject? m_JoyLeft;
     public GameObject? m_JoyRight;
     public Node? t_JoystickBody;
@@ -47,8 +48,11 @@ public sealed partial class NGUI_JoyStick : UIBehaviour
     public float f_AimRotMax_X = 20f;
     public float f_AimRotMax_Y = 20f;
 
-    /// Degrees of view (and panel units of aim cross) per panel unit of drag.
+    /// Degrees of view (and panel units of aim cross) per panel unit of drag, at sensitivity 1.
     public const float AimRate = 0.125f;
+
+    /// AimRate times the options' aiming sensitivity (0.5 to 2.5).
+    public static float CurrentAimRate => AimRate * (float)Math.Clamp(ProFile.str_ProFileData.OPTONS_Sensitivity, 0.5, 2.5);
 
     /// Panel units of drag that do not count as a direction.
     public const float DeadZone = 1f;
@@ -121,6 +125,8 @@ public sealed partial class NGUI_JoyStick : UIBehaviour
                 var ring = new Vector3(v_JoystickRingPosition, 0f);
                 if (m_Joystick_Ring != null) m_Joystick_Ring.Node.LocalPosition = ring;
                 if (m_Joystick_Handle != null) m_Joystick_Handle.Node.LocalPosition = ring;
+                // a floating ring is drawn only under the finger
+                m_Joystick_Ring?.SetActive(true);
             }
             m_Joystick_Handle?.SetActive(true);
         }
@@ -143,6 +149,7 @@ public sealed partial class NGUI_JoyStick : UIBehaviour
             gp.b_InputJojPress_01 = false;
         }
         m_Joystick_Handle?.SetActive(false);
+        if (!b_IsStatic) m_Joystick_Ring?.SetActive(false);
         f_ControlShiftDistance = 0f;
         v_TouchPosition = Vector2.Zero;
         v_JoystickShift = Vector2.Zero;
@@ -167,6 +174,7 @@ public sealed partial class NGUI_JoyStick : UIBehaviour
     {
         m_TapToPlay?.SetActive(true);
         b_IsPress = false;
+        if (!b_IsStatic) m_Joystick_Ring?.SetActive(false);
         var gp = GameParameter.instace;
         if (gp != null) gp.b_InputJojPress_01 = false;
         if (!bSaveStartParam)

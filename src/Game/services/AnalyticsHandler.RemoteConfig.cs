@@ -43,7 +43,9 @@ public sealed partial class AnalyticsHandler
         var remote = AnalyticsPlatform.RemoteConfig;
         if (remote.LastFetchStatus != RemoteFetchStatus.Success)
         {
-            Log.Warning($"Remote configuration not loaded: {remote.LastFetchNote}; the advert timings stay at {Timings()}.");
+            string line = $"Remote configuration not loaded: {remote.LastFetchNote}; the advert timings stay at {Timings()}.";
+            if (remote.HasSource) Log.Warning(line);
+            else Log.Info(line);
             return;
         }
         remote.Activate(() =>

@@ -23,7 +23,7 @@ public sealed class GameBarManager : Component
     public enum_PopUp_Id en_PopUp_Id;
     public enum_PopUp_Id en_OldPopUp_Id;
     public Component? m_GuiCamera;
-    public Component? m_PointerToEnemy;
+    public NGUI_PointerToEnemy? m_PointerToEnemy;
 
     protected override void Awake()
     {

@@ -192,4 +192,18 @@ public class JoystickTests
         a.Step();
         Assert.False(a.Game.b_InputJojPress_01);
     }
+    [Theory]
+    // the options' sensitivity scales the turn of the same drag; the limits stay
+    [InlineData(0.5, 5f)]
+    [InlineData(1.0, 10f)]
+    [InlineData(2.5, 20f)]
+    public void The_aiming_sensitivity_scales_the_turn_of_a_drag(double sensitivity, float yaw)
+    {
+        var (a, js, _) = Stick();
+        ProFile.str_ProFileData.OPTONS_Sensitivity = sensitivity;
+        var down = Px(1000f, 500f);
+        js.Press(true, down);
+        js.Drag(down + Px(80f, 0f));
+        Assert.Equal(yaw, a.Game.v_JojFixAngle.X, 3);
+    }
 }

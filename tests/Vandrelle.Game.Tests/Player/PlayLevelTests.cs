@@ -7,7 +7,7 @@ namespace Vandrelle.Game.Tests;
 public class PlayLevelTests
 {
     /// Plays the first level with the bot until the level is won or lost or time runs out.
-    static (enumLevelHandlerState End, GameParameter Game, int Frames) Play(bool fire, int maxSeconds = 180)
+    static (enumLevelHandlerState End, GameParameter Game, int Frames, int Rockets) Play(bool fire, int maxSeconds = 180)
     {
         var host = GameHost.BootToGame();
         var bot = new AimBot(fire);
@@ -19,23 +19,24 @@ public class PlayLevelTests
             host.Step();
             if (level.en_LevelHandlerState is enumLevelHandlerState.LEVEL_WIN or enumLevelHandlerState.LEVEL_FAIL) break;
         }
-        return (level.en_LevelHandlerState, GameParameter.instace!, frames);
+        return (level.en_LevelHandlerState, GameParameter.instace!, frames, bot.RocketsFired);
     }
 
     [Fact]
     public void The_bot_aiming_at_heads_wins_a_level_without_upgrades()
     {
-        var (end, g, frames) = Play(fire: true);
+        var (end, g, frames, rockets) = Play(fire: true);
         Assert.True(end == enumLevelHandlerState.LEVEL_WIN, $"ended {end} after {frames / 60f:0.0} s: {g.i_DeadNpcCount}/{g.i_StartNpcNum} dead, life {g.f_Life}, head shots {g.i_HeadShotCounter}");
         Assert.Equal(g.i_StartNpcNum, g.i_DeadNpcCount);
         Assert.True(g.i_DeadNpcCount > 0);
-        Assert.True(g.i_HeadShotCounter > 101, "the bot aims at heads, so some kills are head shots");
+        // a rocket takes a hundred points: the bot fires the first when the rocket tutorial asks for it
+        Assert.True(g.i_HeadShotCounter + 100 * rockets > 101, "the bot aims at heads, so some kills are head shots");
     }
 
     [Fact]
     public void An_idle_player_loses_the_level()
     {
-        var (end, g, frames) = Play(fire: false);
+        var (end, g, frames, _) = Play(fire: false);
         Assert.True(end == enumLevelHandlerState.LEVEL_FAIL, $"ended {end} after {frames / 60f:0.0} s, life {g.f_Life}");
         Assert.Equal(0, g.i_DeadNpcCount);
     }

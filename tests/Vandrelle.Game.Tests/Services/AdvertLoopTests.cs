@@ -185,4 +185,29 @@ public class AdvertLoopTests
         Assert.Equal("win", finish.GetProperty("params").GetProperty("result").GetString());
         Assert.True(DateTimeOffset.TryParse(finish.GetProperty("time").GetString(), out _));
     }
+
+    [Fact]
+    public void Escape_closes_the_advert_unpaid_and_does_not_open_the_options_behind_it()
+    {
+        var d = Boot(Adverts());
+        WinWithNeedleAt(d, -30f);
+        int coins = ProFile.str_PlayerData.iCoins;
+        Tap(d, PanelDriver.Object("Panel_Win/Pendulum/BoostButton"));
+        Assert.Equal(HouseAdKind.Rewarded, Net.Showing);
+        d.Host.StepSeconds(1f);
+        InputSystem.Current.KeyDown(KeyCode.Escape);
+        d.Host.Step();
+        InputSystem.Current.KeyUp(KeyCode.Escape);
+        d.Host.Step(3);
+        Assert.Equal(HouseAdKind.None, Net.Showing);
+        Assert.False(NGUI_OpenOptions.IsOpen);
+        Assert.Equal(coins, ProFile.str_PlayerData.iCoins);
+
+        // with no advert up the key is the game's again
+        InputSystem.Current.KeyDown(KeyCode.Escape);
+        d.Host.Step();
+        InputSystem.Current.KeyUp(KeyCode.Escape);
+        d.Host.Step(2);
+        Assert.True(NGUI_OpenOptions.IsOpen);
+    }
 }

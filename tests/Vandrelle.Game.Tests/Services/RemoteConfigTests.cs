@@ -20,8 +20,7 @@ public class RemoteConfigTests
         var analytics = new GameObject("AnalyticsHandler").AddComponent<AnalyticsHandler>();
         analytics.mAdsHandler = ads;
         var until = DateTime.UtcNow.AddSeconds(10);
-        while (!Log.Recent().Any(l => l.Contains("Remote data loaded", StringComparison.Ordinal) || l.Contains("Remote configuration not loaded", StringComparison.Ordinal))
-            && DateTime.UtcNow < until)
+        while (AnalyticsPlatform.RemoteConfig.LastFetchStatus is RemoteFetchStatus.NoFetchYet or RemoteFetchStatus.Pending && DateTime.UtcNow < until)
         {
             host.Step();
             Thread.Sleep(1);
@@ -54,14 +53,17 @@ public class RemoteConfigTests
     }
 
     [Theory]
-    [InlineData("http://example.invalid/config.json", "only https")]
-    [InlineData("", "no source is set")]
-    public void Only_a_file_or_an_https_address_is_fetched(string source, string complaint)
+    [InlineData("http://example.invalid/config.json", "only https", true)]
+    [InlineData("ftp://example.invalid/config.json", "only https", true)]
+    [InlineData("", "no source is set", false)]
+    public void Only_a_file_or_an_https_address_is_fetched(string source, string why, bool warned)
     {
         using var dir = new TempFolder();
         var ads = Fetch(dir.Path, source, null);
         Assert.Equal(10f, ads.f_StartInterstitialTimeInterval);
-        Assert.Contains(complaint, Assert.Single(Complaints()), StringComparison.Ordinal);
+        // no source is how the game ships: said once, not as a warning
+        Assert.Equal(warned ? 1 : 0, Complaints().Length);
+        Assert.Single(Log.Recent(), l => l.Contains("Remote configuration not loaded: " + why, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -81,19 +83,30 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void A_fetch_that_never_answers_leaves_the_frame_loop_running()
+    public void A_fetch_that_gets_no_answer_runs_beside_the_frames_and_times_out_to_the_defaults()
     {
-        // an address that accepts nothing: the fetch fails after its timeout on its worker
+        // a server that takes the connection and never says a word
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        int port = ((System.Net.IPEndPoint)silent.LocalEndpoint).Port;
         using var dir = new TempFolder();
         var host = GameHost.Start(dir.Path);
-        ServiceSettings.Current = new ServiceSettings { Adverts = new HouseAdSettings { Enabled = false }, RemoteConfigSource = "https://127.0.0.1:9/config.json", RemoteConfigTimeout = 1f };
+        ServiceSettings.Current = new ServiceSettings { Adverts = new HouseAdSettings { Enabled = false }, RemoteConfigSource = $"https://127.0.0.1:{port}/config.json", RemoteConfigTimeout = 1f };
+        Log.ClearRecent();
         new GameObject("GameParameter").AddComponent<GameParameter>();
         var ads = new GameObject("AdsHandler").AddComponent<AdsHandler>();
         ads.m_Network = new TestAdNetwork();
         new GameObject("AnalyticsHandler").AddComponent<AnalyticsHandler>().mAdsHandler = ads;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
         host.Step(120);
-        Assert.True(watch.ElapsedMilliseconds < 900, $"120 frames took {watch.ElapsedMilliseconds} ms while the fetch was under way");
+        Assert.Equal(RemoteFetchStatus.Pending, AnalyticsPlatform.RemoteConfig.LastFetchStatus);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (AnalyticsPlatform.RemoteConfig.LastFetchStatus == RemoteFetchStatus.Pending && DateTime.UtcNow < until)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        host.Step(3);
         Assert.Equal(10f, ads.f_StartInterstitialTimeInterval);
+        Assert.Contains("no answer within 1 s", Assert.Single(Complaints()), StringComparison.Ordinal);
     }
 }

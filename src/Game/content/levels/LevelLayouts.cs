@@ -57,11 +57,11 @@ public static class LevelLayouts
         [[P(-1.5f, 28f), P(1.5f, 30f)], [P(0f, 31f)]],
         [], [], [P(-2.8f, 12f), P(2.8f, 19f)], [], [], [P(2f, 5f), P(-2f, 7f)], enum_Barricade.BARRICADE_METAL, false);
 
-    /// A bunker depot: stacks of crates and pillars, three doors.
+    /// A bunker depot: crates stacked by the walls, pillars down the middle, three doors.
     public static readonly LevelLayout Depot = new("Depot", 9f,
         [[P(-6f, 29f)], [P(6f, 29f)], [P(-8f, 14f), P(8f, 15f)]],
-        [], [], [P(-5f, 10f), P(5.5f, 11f), P(-1.5f, 20f), P(2.5f, 24f)],
-        [Q(0f, 13f), Q(-5f, 20f), Q(5f, 20f)],
+        [], [], [P(-5.5f, 10f), P(6f, 11f), P(-6.5f, 23f), P(6.5f, 24f)],
+        [Q(-3.5f, 16f), Q(3.5f, 16f), Q(0f, 26f)],
         [14.5f], [P(-2.5f, 5f), P(3f, 6f), P(0f, 8f)], enum_Barricade.BARRICADE_CONCRETE, false);
 
     /// The bonus level's square: open ground around one spawn centre.
