@@ -8,7 +8,7 @@ using static Raylib_cs.Raylib;
 
 namespace Vandrelle.Desktop;
 
-/// The benchmark: the test street with hundreds of extra props, moving lights and the full HUD,
+/// The benchmark: the test street with hundreds of extra props, moving lights and the game's full HUD,
 /// flown through by a scripted camera. Every tenth frame the same draw list is drawn again straight
 /// through the library (raw_ms), so the renderer's overhead reads as a ratio on any machine.
 internal static class Bench
@@ -27,7 +27,7 @@ internal static class Bench
         window.Adaptive = Environment.GetEnvironmentVariable("VANDRELLE_BENCH_ADAPTIVE") == "1";
         window.Sync(runtime.Device);
         var street = TestStreet.Build(ExtraProps);
-        TestHud.Build();
+        BenchHud.Build();
         var cam = Camera.Main!;
         var flashes = new List<Light>();
         for (int i = 0; i < 3; i++)

@@ -73,7 +73,8 @@ public static class Program
 
         // said before a window opens rather than by a window that closes at once
         string folder = UserDataFolder.Resolve(options.ProfileDir);
-        bool touchesProfile = !options.BenchStreet && !(options.BenchCrowd != null && GameBoot.Throwaway(options));
+        // a replay plays in memory on the profile it recorded
+        bool touchesProfile = !options.BenchStreet && !(options.BenchCrowd != null && GameBoot.Throwaway(options)) && replay == null;
         if (touchesProfile && ProfileLock.IsHeldElsewhere(folder)) throw new ProfileInUseException(folder);
 
         var (width, height) = replayFile != null ? (replayFile.ScreenWidth, replayFile.ScreenHeight) : (options.Width, options.Height);

@@ -50,6 +50,14 @@ public sealed class ReplayTests
             Assert.True(recorded.Outcome == replayed, $"level {i + 1}: {recorded.Outcome} against {replayed}");
         }
         Assert.NotEqual(files[0].Level, files[1].Level);
+
+        // the game itself plays the second level's file again in its window, to the same end, and keeps a picture of it
+        string shot = Path.Combine(dir.Path, "end.png");
+        var (code, output, err) = ExecutableTests.Run(null, "--replay", paths[1], "--screenshot", shot);
+        Assert.True(code == 0, output + err);
+        Assert.Contains("the same end", output);
+        Assert.Contains(files[1].Outcome.ToString(), output);
+        Assert.True(new FileInfo(shot).Length > 10_000, "no picture of the end");
     }
 
     [Fact]

@@ -58,13 +58,18 @@ internal static class CardPanelContent
         map.GameObject.SetActive(false);
         cards.m_OpenMap = map.GameObject;
 
-        var hand = Node(panel, "Tutor", new Vector2(-600f, -20f), active: false);
-        Sprite(hand, "Hand", "hand", Vector2.Zero, new Vector2(130f, 130f), Color.White, 20);
-        Pulse(hand, 1.2f, 0.45f, UITweenStyle.PingPong);
-        cards.m_Go_NGUI_Tutor = hand;
+        cards.m_Go_NGUI_Tutor = HudHints.CardTour(panel, CardPlaces());
 
         Register(bar, panel, enum_HudPanel_Id.HUD_CARD);
         return panel;
+    }
+
+    /// The card hint's hand goes over the four cards, a little below each card's middle.
+    static Vector2[] CardPlaces()
+    {
+        var places = new Vector2[Cards.Length];
+        for (int i = 0; i < Cards.Length; i++) places[i] = new Vector2(-690f + i * 460f, 120f);
+        return places;
     }
 
     static void Card(GameObject panel, NGUI_Panel_Card cards, int index, Vector2 pos)

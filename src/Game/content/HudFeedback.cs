@@ -40,14 +40,14 @@ internal static class HudFeedback
             var p = new KillPopUp { m_Root = root };
 
             var head = Node(root, "HeadShot", new Vector2(0f, 62f));
-            Label(head, "Text", "HEADSHOT", Vector2.Zero, new Vector2(420f, 70f), 54, new Color(1f, 0.3f, 0.2f), depth: 35, key: "HEADSHOT").Effect = UILabelEffect.Outline;
+            Label(head, "Text", "HEADSHOT", Vector2.Zero, new Vector2(420f, 70f), 54, new Color(1f, 0.3f, 0.2f), depth: 35, key: "HEADSHOT").Effect = UILabelEffect.Shadow;
             p.m_HeadShot = head;
 
             var coins = Node(root, "Coins", Vector2.Zero);
             Sprite(coins, "Coin", "coin", new Vector2(-50f, 0f), new Vector2(46f, 46f), Color.White, 34);
             var amount = Label(coins, "Amount", "+0", new Vector2(30f, 0f), new Vector2(130f, 56f), 46, Gold, depth: 35);
             amount.Alignment = UILabelAlignment.Left;
-            amount.Effect = UILabelEffect.Outline;
+            amount.Effect = UILabelEffect.Shadow;
             p.m_Coins = coins;
             p.l_Coins = amount;
 

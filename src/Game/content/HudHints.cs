@@ -64,6 +64,26 @@ internal static class HudHints
         (start.m_Tutor, start.m_Caption, start.t_Fire, start.t_Guns, start.t_Rocket) = (tutor, caption, fire, guns, rocket);
     }
 
+    /// The card panel's hint: the hand taps each card in turn, for as long as the panel shows it.
+    public static GameObject CardTour(GameObject panel, Vector2[] places)
+    {
+        var hand = Hand(panel, "Tutor", true, out var up, out var down, out var circles);
+        var tutor = hand.AddComponent<NGUI_Tutor>();
+        (tutor.m_Hand_Up, tutor.m_Hand_Down, tutor.m_Circles, tutor.b_RealTime) = (up, down, circles, true);
+        var moves = tutor.m_TweenPositionList;
+        var from = new Vector2(places[0].X, -700f);
+        for (int i = 0; i < 4; i++)
+        {
+            var move = Move(hand, i == 0 ? 0.8f : 0.6f, true);
+            (move.From, move.To) = (new Vector3(i == 0 ? from : places[i - 1], 0f), new Vector3(places[i], 0f));
+            if (i == 0) moves.m_TweenPosition_01 = move;
+            else if (i == 1) moves.m_TweenPosition_02 = move;
+            else if (i == 2) moves.m_TweenPosition_03 = move;
+            else moves.m_TweenPosition_04 = move;
+        }
+        return hand;
+    }
+
     /// The rocket tutorial beside the rocket button: a hand that glides onto the button and taps
     /// it, with a line of text, on real time.
     public static void RocketTutor(GameObject corner, NGUI_HeadShot button)
