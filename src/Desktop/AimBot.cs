@@ -74,6 +74,7 @@ public sealed class AimBot
         // a tap is a press in one frame and a release in the next
         if (tapAt is { } t) { ui.Release(TapFinger, t); tapAt = null; tapWait = TapGap; }
         else if (tapWait > 0) tapWait--;
+        if (WatchAdvert(ui)) return;
         var state = level.en_LevelHandlerState;
         if (!fire)
         {
@@ -144,9 +145,6 @@ public sealed class AimBot
         down = true;
     }
 
-    /// Takes the finger off the screen (an advert came up under it).
-    public void LiftFinger() => Lift(UISystem.Current);
-
     void Lift(UISystem ui)
     {
         if (!down) return;
@@ -155,6 +153,18 @@ public sealed class AimBot
     }
 
     bool CanTap => tapAt == null && tapWait == 0;
+
+    /// A house advert over the game: the finger comes off the level and the advert is closed as soon
+    /// as it lets a player, paid or not. True while one is up.
+    bool WatchAdvert(UISystem ui)
+    {
+        var overlay = HouseAdOverlay.instance;
+        if (overlay?.m_Network is not { Showing: not HouseAdKind.None } ad) return false;
+        Lift(ui);
+        var close = ad.Showing == HouseAdKind.Interstitial ? overlay.m_InterstitialClose : ad.RewardEarned ? overlay.m_RewardedCollect : null;
+        if (close is { ActiveInHierarchy: true } && CanTap && close.GetComponent<UIWidget>() is { } w) Tap(ui, w.ScreenBounds.Center);
+        return true;
+    }
 
     void Tap(UISystem ui, Vector2 at)
     {

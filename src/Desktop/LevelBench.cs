@@ -40,7 +40,7 @@ internal static class LevelBench
         for (int guard = 0; frameMs.Count < frames && guard < frames + 20_000 && !WindowShouldClose(); guard++)
         {
             window.Sync(runtime.Device);
-            if (!WatchAdvert(bot)) bot.Step();
+            bot.Step();
             crowd?.Step(runtime);
             bool playingBefore = Playing();
             int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
@@ -107,16 +107,6 @@ internal static class LevelBench
             $"\"levels\":{levels},\"kills\":{kills}" +
             (crowd == null ? "" : $",\"live_enemies\":{F((double)liveSum / n)},\"corpses\":{crowd.Corpses},\"corpse_limit\":{crowd.CorpseLimit},\"vertices\":{vertices / n},\"gen0\":{gen0},\"gen1\":{gen1},\"gen2\":{gen2}") + "}");
         return 0;
-    }
-
-    /// While a house advert is up the bot's finger is off the game, and it closes the advert as soon
-    /// as the advert lets it, as a player would. True while an advert is up.
-    internal static bool WatchAdvert(AimBot bot)
-    {
-        if (HouseAdOverlay.instance?.m_Network is not { Showing: not HouseAdKind.None } net) return false;
-        bot.LiftFinger();
-        if (net.CanClose && (net.Showing == HouseAdKind.Interstitial || net.RewardEarned)) net.Close();
-        return true;
     }
 
     static bool Playing() => LevelHandler.instace?.en_LevelHandlerState == enumLevelHandlerState.LEVEL_PLAY;
