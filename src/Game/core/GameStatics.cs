@@ -25,6 +25,7 @@ public static class GameStatics
         SoundManager.ResetStatics();
         LevelMusic.ResetStatics();
         DecalBudget.ResetStatics();
+        FxRandom.ResetStatics();
         NGUI_KillPopUp.ResetStatics();
         NGUI_SaveProblem.ResetStatics();
         ReviewPlatform.ResetStatics();

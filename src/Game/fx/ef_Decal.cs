@@ -21,8 +21,8 @@ public sealed class ef_Decal : Component
 
     protected override void Start()
     {
-        Node.LocalRotation *= Rotations.Euler(0f, 0f, GameRandom.Range(0f, 360f));
-        Node.LocalScale *= 1f + GameRandom.Range(-f_SizeJitter, f_SizeJitter);
+        Node.LocalRotation *= Rotations.Euler(0f, 0f, FxRandom.Range(0f, 360f));
+        Node.LocalScale *= 1f + FxRandom.Range(-f_SizeJitter, f_SizeJitter);
         bornAt = Time.GameTime;
         level = GameParameter.instace?.i_CurentLevel ?? 0;
         DecalBudget.Add(this);

@@ -21,12 +21,12 @@ public sealed class ef_SurfaceMarks : Component
         if (m_Decal == null) return;
         var at = Node.Position;
         var travel = Node.Forward;
-        if (GameRandom.Value < f_FloorChance && Physics.Raycast(at, -Rotations.Up, out var floor, 3f, Surfaces))
-            Place(floor.Point, floor.Normal, f_DecalSize * GameRandom.Range(0.9f, 1.6f));
-        if (GameRandom.Value >= f_WallChance) return;
+        if (FxRandom.Value < f_FloorChance && Physics.Raycast(at, -Rotations.Up, out var floor, 3f, Surfaces))
+            Place(floor.Point, floor.Normal, f_DecalSize * FxRandom.Range(0.9f, 1.6f));
+        if (FxRandom.Value >= f_WallChance) return;
         // out of the wound onto what stands behind, or back onto the barricade the shot came over
         if (Physics.Raycast(at, travel, out var wall, f_Reach, Surfaces) || Physics.Raycast(at, -travel, out wall, f_Reach * 0.8f, Surfaces))
-            Place(wall.Point, wall.Normal, f_DecalSize * GameRandom.Range(0.6f, 1.1f));
+            Place(wall.Point, wall.Normal, f_DecalSize * FxRandom.Range(0.6f, 1.1f));
     }
 
     void Place(Vector3 point, Vector3 normal, float size)
