@@ -51,8 +51,8 @@ public sealed class CommandLine
                               and the crowd's as JSON (with --screenshot FILE, saves its last frame)
           --tour DIR          play the first level with the bot and save pictures of its moments in DIR
           --hud-tour DIR      with --profile-dir NEW: a new player's first level, with pictures of the
-                              controls tour, the rocket tutorial, a head-shot pop-up, an enemy arrow
-                              and a side blow in DIR
+                              controls tour, the rocket tutorial, a head-shot pop-up, an enemy arrow,
+                              a side blow, the door bar at amber and red and the death view in DIR
           --play-level        with --headless: play one auto-tuned level and print its figures
           --runs N            with --play-level: play it N times in one process (later runs are warm)
           --replay FILE       play a recorded level again (in the window, or with --headless) and

@@ -48,6 +48,11 @@ internal sealed class CrowdKeeper
             // what the level released itself is kept too
             foreach (var npc in GameObject.FindObjectsOfType<Npc_NavMesh>())
                 if (!npc.bDead) live.Add(npc);
+            // The level made copies for its own releases while it loaded; the crowd needs one for
+            // every corpse it keeps and every enemy it holds alive before a removed corpse's copy
+            // comes back, so it makes the rest now, before anything is counted.
+            foreach (var kind in ground.m_Npc_Pref)
+                if (kind != null) runtime.Prewarm(kind, CorpseLimit + target + 4);
         }
         ground.i_LeftNpcCount = 0;
         ground.bStartHorde = false;

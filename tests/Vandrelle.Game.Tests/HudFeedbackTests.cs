@@ -115,4 +115,39 @@ public class HudFeedbackTests
         Assert.True(panel.GameObject.ActiveSelf);
         Assert.Equal(1f, panel.Alpha, 3);
     }
+
+    [Fact]
+    public void A_button_sinks_while_pressed_even_on_a_frozen_screen_and_one_that_pulses_is_left_to_its_pulse()
+    {
+        var host = GameHost.Start();
+        var root = new GameObject("ui");
+        root.AddComponent<UIRoot>();
+        UISprite Make(string name, float x, bool pulse)
+        {
+            var s = new GameObject(name, root.Node).AddComponent<UISprite>();
+            s.Node.LocalPosition = new Vector3(x, 0f, 0f);
+            s.Size = new Vector2(200f, 100f);
+            s.HasCollider = true;
+            s.GameObject.AddComponent<UIButton>();
+            if (pulse) UiBuild.Pulse(s.GameObject, 1.1f, 0.5f, UITweenStyle.PingPong);
+            s.GameObject.AddComponent<NGUI_ButtonPress>();
+            return s;
+        }
+        var plain = Make("plain", -300f, false);
+        var pulsing = Make("pulsing", 300f, true);
+        host.Step();
+        Time.TimeScale = NGUI_PopUp_FreezGame.FrozenTimeScale;
+        var ui = UISystem.Current;
+        var at = plain.ScreenBounds.Center;
+        ui.Press(UISystem.MouseId, at);
+        host.Step(10);
+        Assert.Equal(0.92f, plain.Node.LocalScale.X, 2);
+        ui.Release(UISystem.MouseId, at);
+        host.Step(15);
+        Assert.Equal(1f, plain.Node.LocalScale.X, 2);
+
+        ui.Press(UISystem.MouseId, pulsing.ScreenBounds.Center);
+        host.Step();
+        Assert.Single(pulsing.GameObject.GetComponents<TweenScale>());
+    }
 }

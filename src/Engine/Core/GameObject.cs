@@ -150,6 +150,14 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
+    /// The same into a list of the caller's (cleared first), for code that runs in play.
+    public List<T> GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+        return into;
+    }
+
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy && !IsTemplate) return;

@@ -12,8 +12,11 @@ public sealed class HapticsSystem : IRuntimeSystem
 
     public IHapticsBackend? Backend { get; set; }
 
-    /// Presets that reached the device, in order.
+    /// Presets that reached the device, in order: the last RecordLength of them, so a long session's
+    /// record neither grows for ever nor makes a new list each time it fills.
     public IReadOnlyList<HapticPreset> Played => played;
+
+    public const int RecordLength = 512;
 
     /// Presets asked for while switched off.
     public int Suppressed { get; private set; }
@@ -21,6 +24,7 @@ public sealed class HapticsSystem : IRuntimeSystem
     public void Play(HapticPreset preset)
     {
         if (!Enabled) { Suppressed++; return; }
+        if (played.Count >= RecordLength * 2) played.RemoveRange(0, RecordLength);
         played.Add(preset);
         try { Backend?.Play(preset); }
         catch (Exception e) { Log.Warning($"Haptic pulse {preset} failed: {e.Message}"); }

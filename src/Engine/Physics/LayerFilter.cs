@@ -17,10 +17,15 @@ internal sealed class LayerFilter : IBroadPhaseFilter, INarrowPhaseFilter
     readonly INarrowPhaseFilter? inner;
     readonly PhysicsWorld owner;
 
+    // One predicate for every ForgetBody, rather than a closure for each body that dies.
+    readonly Predicate<(ulong, ulong)> forgetPair;
+    ulong forgetting;
+
     public LayerFilter(INarrowPhaseFilter? inner, PhysicsWorld owner)
     {
         this.inner = inner;
         this.owner = owner;
+        forgetPair = ForgetPair;
         Array.Fill(collides, ~0u);
     }
 
@@ -51,13 +56,16 @@ internal sealed class LayerFilter : IBroadPhaseFilter, INarrowPhaseFilter
     public void ForgetBody(RigidBody body)
     {
         if (!ignoredCountByBody.ContainsKey(body.RigidBodyId)) return;
-        ignoredPairs.RemoveWhere(p =>
-        {
-            if (p.Item1 != body.RigidBodyId && p.Item2 != body.RigidBodyId) return false;
-            Decrement(p.Item1 == body.RigidBodyId ? p.Item2 : p.Item1);
-            return true;
-        });
+        forgetting = body.RigidBodyId;
+        ignoredPairs.RemoveWhere(forgetPair);
         ignoredCountByBody.Remove(body.RigidBodyId);
+    }
+
+    bool ForgetPair((ulong, ulong) p)
+    {
+        if (p.Item1 != forgetting && p.Item2 != forgetting) return false;
+        Decrement(p.Item1 == forgetting ? p.Item2 : p.Item1);
+        return true;
     }
 
     void Decrement(ulong id)

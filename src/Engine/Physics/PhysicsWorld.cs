@@ -69,9 +69,16 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
 
     public int BodyCount => bodies.Count;
 
+    // lists of the body being added or removed, kept rather than made for every one
+    readonly List<Collider> scratchColliders = new(), scratchOwned = new();
+
     /// Sizes the broadphase for a scene's peak while it loads (colliders it will hold, pairs of them
     /// close enough to test), so its tables do not grow in play.
-    public void Reserve(int colliders, int pairs) => pairTrim.Reserve(pairs, colliders);
+    public void Reserve(int colliders, int pairs)
+    {
+        pairTrim.Reserve(pairs, colliders);
+        byShapeId.EnsureCapacity(colliders);
+    }
 
     /// The most candidate pairs the broadphase held since the last Reserve, and its table's size now.
     public (int PeakPairs, int Slots) PairTable => (pairTrim.PeakPairs, world.DynamicTree.HashSetInfo.TotalSize);
@@ -105,7 +112,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         bodies.Add(rb);
 
         // Take over the colliders of this object and its children that are ours (down to the next body).
-        foreach (var c in rb.GetComponentsInChildren<Collider>())
+        foreach (var c in rb.GameObject.GetComponentsInChildren(scratchColliders))
         {
             if (!c.IsActiveAndEnabled || !ReferenceEquals(NearestBody(c), rb)) continue;
             if (c.IsRegistered) RemoveCollider(c);
@@ -131,7 +138,9 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         ReleaseJointsOf(rb);
         filter.ForgetBody(body);
         body.BeginCollide -= onBeginCollide;
-        var owned = rb.colliders.ToArray();
+        var owned = scratchOwned;
+        owned.Clear();
+        owned.AddRange(rb.colliders);
         foreach (var c in owned)
         {
             if (c.shape != null) byShapeId.Remove(c.shape.ShapeId);
@@ -150,6 +159,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         // Colliders that stay on become static scenery or join a body further up.
         foreach (var c in owned)
             if (c.IsActiveAndEnabled && StillActive(c.GameObject)) AddCollider(c, rb);
+        owned.Clear();
     }
 
     static bool StillActive(GameObject go)
@@ -291,7 +301,16 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         }
         else if (c.staticBody != null)
         {
-            if (c.staticBody.IsValid) world.Remove(c.staticBody);
+            var body = c.staticBody;
+            if (body.IsValid)
+            {
+                // kept for the next static collider rather than made anew: a living enemy's parts
+                // are statics that leave at its death and come back when its corpse comes to rest
+                body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                body.Tag = null;
+                if (spareStatics.Count < MaxSpareStatics) spareStatics.Push(body);
+                else world.Remove(body);
+            }
             c.staticBody = null;
             int i = c.staticIndex;
             var last = statics[^1];
@@ -324,10 +343,14 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         byShapeId[shape.ShapeId] = c;
     }
 
+    /// Static bodies without a shape, waiting for the next static collider.
+    readonly Stack<RigidBody> spareStatics = new();
+    const int MaxSpareStatics = 2048;
+
     void AddStatic(Collider c)
     {
         var node = c.Node;
-        var body = world.CreateRigidBody();
+        var body = spareStatics.Count > 0 ? spareStatics.Pop() : world.CreateRigidBody();
         body.Tag = c;
         // Static and in place before the shape goes in: the shape enters the tree once, already
         // paired only with what it can touch.

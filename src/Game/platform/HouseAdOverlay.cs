@@ -125,7 +125,7 @@ public sealed class HouseAdOverlay : Component
         if (left == shownSeconds || m_InterstitialCloseLabel == null) return;
         shownSeconds = left;
         PanelGuard.Show(m_InterstitialCloseLabel.GameObject, !closable);
-        m_InterstitialCloseLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get("AD_CLOSE_IN"), left);
+        m_InterstitialCloseLabel.Text = Localization.Get("AD_CLOSE_IN").Replace("{0}", left.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     void RefreshRewarded(HouseAdNetwork net)

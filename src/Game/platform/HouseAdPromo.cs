@@ -61,6 +61,17 @@ public sealed record HouseAdPromo(string Title, string Text, string Icon, Color 
         return new HouseAdPromo(Localization.Get("AD_PROMO_BONUS_TITLE"), text, "star", BonusAccent);
     }
 
-    static string Format(string key, object arg) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.Get(key), arg);
+    /// A translated text with its number put in; a translation with a broken placeholder shows as written.
+    static string Format(string key, object arg)
+    {
+        string text = Localization.Get(key);
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, arg);
+        }
+        catch (FormatException)
+        {
+            return text;
+        }
+    }
 }

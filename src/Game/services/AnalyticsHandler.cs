@@ -16,9 +16,12 @@ public sealed partial class AnalyticsHandler : Component
     /// The started app-analytics service; null until its start-up succeeds.
     public AppAnalyticsService? app;
 
-    /// Events sent in this run, oldest first: their names, and their names with their parameters.
+    /// Events sent in this run, oldest first, the latest MaxKept: their names, and their names with
+    /// their parameters.
     public readonly List<string> SentEvents = new();
     public readonly List<string> SentLines = new();
+
+    public const int MaxKept = 1000;
 
     static readonly int[] Milestones = { 5, 10, 20, 50 };
 
@@ -145,15 +148,22 @@ public sealed partial class AnalyticsHandler : Component
     void Send(string name, JsonMap? parameters)
     {
         string? json = parameters?.ToString();
-        SentEvents.Add(name);
-        SentLines.Add(json == null ? name : name + " " + json);
+        Keep(SentEvents, name);
+        Keep(SentLines, json == null ? name : name + " " + json);
         AnalyticsPlatform.Events.ReportEvent(name, json);
     }
 
     void SendApp(string name, JsonMap? parameters)
     {
-        SentLines.Add(parameters == null ? "app " + name : "app " + name + " " + parameters);
+        Keep(SentLines, parameters == null ? "app " + name : "app " + name + " " + parameters);
         (app ?? AnalyticsPlatform.App).LogEvent(name, parameters);
+    }
+
+    // a long session must not grow these for ever
+    static void Keep(List<string> list, string entry)
+    {
+        if (list.Count >= MaxKept) list.RemoveRange(0, list.Count - MaxKept + 1);
+        list.Add(entry);
     }
 
     internal static void ResetStatics()
