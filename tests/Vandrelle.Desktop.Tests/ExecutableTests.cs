@@ -7,11 +7,16 @@ namespace Vandrelle.Desktop.Tests;
 [Collection("window")]
 public sealed class ExecutableTests
 {
+    /// Where a run without --profile-dir keeps its profile: never the real player's folder, which a
+    /// copy of the game running beside the tests may hold.
+    static readonly string DefaultProfile = Directory.CreateTempSubdirectory("vandrelle-exe-profile-").FullName;
+
     internal static (int Code, string Out, string Err) Run(Action<ProcessStartInfo>? setup, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vandrelle.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["VANDRELLE_PROFILE_DIR"] = DefaultProfile;
         setup?.Invoke(psi);
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
