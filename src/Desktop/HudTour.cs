@@ -28,6 +28,7 @@ internal static class HudTour
         var placesShot = new HashSet<int>();
         int wait = 0, sideFrames = 0;
         Npc_NavMesh? moved = null;
+        var walker = new PanelWalker();
         for (int frame = 0; frame < 60 * 300 && step != Step.Done && !WindowShouldClose(); frame++)
         {
             window.Sync(runtime.Device);
@@ -37,7 +38,9 @@ internal static class HudTour
             // the bot waits while the tour goes round, then plays
             // (and while the rocket tutorial's picture is taken, or it would tap at once)
             bool helpShown = step == Step.RocketHelp && GameObject.FindObjectOfType<NGUI_Tutor_Rocket>() != null;
-            if (step is not (Step.Tour or Step.SideBlow) && !helpShown) bot.Step();
+            // a level that ends on the way goes on to the next through the panels
+            walker.Step();
+            if (step is not (Step.Tour or Step.SideBlow) && !helpShown && !walker.Busy) bot.Step();
             runtime.Step(1f / 60f);
             string? shot = null;
             switch (step)
@@ -95,7 +98,6 @@ internal static class HudTour
                     else if (step == Step.Death && gp.b_GameLose && ++wait == 18) { shot = "death-fade"; step = Step.Done; }
                     break;
             }
-            LevelBench.PressOn();
             var path = shot == null ? null : Path.Combine(dir, shot + ".png");
             window.DrawFrame(RenderWorld.Current, overlay.Draw, path == null ? null : img =>
             {

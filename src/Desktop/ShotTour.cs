@@ -30,6 +30,7 @@ internal static class ShotTour
         // and keeps its rocket for the tour's own shot
         var bot = new AimBot(fire: true) { FireRange = 11f, UseRockets = false };
         var idle = new AimBot(fire: false);
+        var walker = new PanelWalker();
         var step = Step.Idle;
         var taken = new List<string>();
         int wait = 0, gameFrames = 0, preloaderFrames = 0, firstDeadFrame = -1, idleFrames = 0, firingFrom = 0, nightFrom = 0, deathFrom = 0;
@@ -41,9 +42,15 @@ internal static class ShotTour
             // the night picture was drawn last frame: the level has its own look back
             if (dayAgain) { ToLook(night: false); dayAgain = false; }
             var gp = GameParameter.instace;
-            // the idle bot's one tap starts a level; the firing bot plays it
+            // the bot may finish a level before a moment comes: the tour goes on into the next through
+            // the panels; the idle bot's one tap starts a level, the firing bot plays it
+            bool finished = step != Step.Idle && walker.Step();
             bool waiting = LevelHandler.instace?.en_LevelHandlerState == enumLevelHandlerState.LEVEL_IDLE && step != Step.Idle;
-            if (step is Step.Death or Step.Done || waiting) idle.Step(); else if (step != Step.Idle) bot.Step();
+            if (!walker.Busy)
+            {
+                if (step is Step.Death or Step.Done || waiting) idle.Step();
+                else if (step != Step.Idle) bot.Step();
+            }
             runtime.Step(1f / 60f);
             if (runtime.Scenes.ActiveSceneIndex == GameScenes.Game) gameFrames++;
             if (runtime.Scenes.ActiveSceneIndex == GameScenes.Preloader) preloaderFrames++;
@@ -72,7 +79,7 @@ internal static class ShotTour
                     if (frame - firstDeadFrame == 24) { shot = "3-ragdoll"; step = Step.Night; }
                     break;
                 // the bot may finish a level before the moment comes: the tour goes on into the next
-                case Step.Ragdoll or Step.Night or Step.Rocket when LevelBench.PressOn():
+                case Step.Ragdoll or Step.Night or Step.Rocket when finished:
                     break;
                 // a burst at night: the level turns to night, the picture is taken in a flash, then day again
                 case Step.Night when state == enumLevelHandlerState.LEVEL_PLAY:
@@ -96,7 +103,7 @@ internal static class ShotTour
                 case Step.AfterFight when state is enumLevelHandlerState.LEVEL_COMPLITE or enumLevelHandlerState.LEVEL_WIN:
                     shot = "7-after-fight"; step = Step.Death; deathFrom = frame;
                     break;
-                case Step.Death when LevelBench.PressOn():
+                case Step.Death when finished:
                     // the level ended: the next one is played idle to its loss
                     idleFrames = 0;
                     break;

@@ -7,22 +7,25 @@ namespace Vandrelle.Desktop.Tests;
 [Collection("window")]
 public sealed class ExecutableTests
 {
-    /// Where a run without --profile-dir keeps its profile: never the real player's folder, which a
-    /// copy of the game running beside the tests may hold.
-    static readonly string DefaultProfile = Directory.CreateTempSubdirectory("vandrelle-exe-profile-").FullName;
-
     internal static (int Code, string Out, string Err) Run(Action<ProcessStartInfo>? setup, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vandrelle.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["VANDRELLE_PROFILE_DIR"] = DefaultProfile;
+        // a profile of its own, never the real player's folder, which a copy of the game running
+        // beside the tests may hold
+        string profile = Path.Combine(Path.GetTempPath(), "vandrelle-exe-profile-" + Guid.NewGuid().ToString("N"));
+        psi.Environment["VANDRELLE_PROFILE_DIR"] = profile;
         setup?.Invoke(psi);
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException(string.Join(' ', args)); }
-        return (p.ExitCode, output, err.GetAwaiter().GetResult());
+        try
+        {
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEndAsync();
+            string output = p.StandardOutput.ReadToEnd();
+            if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException(string.Join(' ', args)); }
+            return (p.ExitCode, output, err.GetAwaiter().GetResult());
+        }
+        finally { if (Directory.Exists(profile)) Directory.Delete(profile, true); }
     }
 
     [Fact]
