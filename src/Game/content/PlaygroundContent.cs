@@ -118,13 +118,16 @@ public static class PlaygroundContent
         for (int i = 0; i < 6; i++)
             for (int s = -1; s <= 1; s += 2)
             {
-                var tree = ContentLook.Add(scenery, PropMeshes.Tree, plain, Vector3.One * (0.9f + 0.05f * i), new Vector3(s * 10.5f, 0f, 6f + i * 9f));
+                var at = new Vector3(s * 10.5f, 0f, 6f + i * 9f);
+                var tree = ContentLook.Add(scenery, PropMeshes.Tree, plain, Vector3.One * (0.9f + 0.05f * i), at);
                 tree.Node.LocalEulerAngles = new Vector3(0f, 37f * i, 0f);
                 Surface(tree, "Wood", new Vector3(0.4f, 2.6f, 0.4f), new Vector3(0f, 1.3f, 0f));
+                BlobShadow.Under(scenery, 1.3f, at);
             }
         var car = ContentLook.Add(scenery, PropMeshes.Car, new Material(new Color(0.55f, 0.6f, 0.62f), "WreckedCar"), Vector3.One, new Vector3(-7.5f, 0f, 17f));
         car.Node.LocalEulerAngles = new Vector3(0f, 24f, 0f);
         Surface(car, "Metal", new Vector3(1.8f, 1.4f, 4f), new Vector3(0f, 0.7f, 0f));
+        BlobShadow.Under(scenery, 1.6f, new Vector3(-7.5f, 0f, 17f));
     }
 
     /// A collider on a piece of scenery, tagged with its surface.

@@ -97,6 +97,7 @@ public static class StreetProps
     public static PropsArmor Barrel(GameObject parent, Vector3 at)
     {
         var barrel = Breakable(parent, "ExplosiveBarrel", at, new Vector3(0.6f, BarrelHeight, 0.6f), new Vector3(0f, BarrelHeight * 0.5f, 0f), "Metal", BarrelLife);
+        BlobShadow.Under(barrel.GameObject, 0.5f);
         var whole = new GameObject("Whole", barrel.Node) { Layer = PlayerLayers.Debris };
         var r = whole.AddComponent<MeshRenderer>();
         r.Mesh = PropMeshes.Barrel;
@@ -125,6 +126,7 @@ public static class StreetProps
     {
         var crate = Breakable(parent, "Crate", at, new Vector3(0.95f, 0.95f, 0.95f), new Vector3(0f, 0.475f, 0f), "Wood", CrateLife);
         crate.Node.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        BlobShadow.Under(crate.GameObject, 0.8f);
         crate.b_FallOffDebris = true;
         crate.i_FallOffNum = 3;
         crate.b_HitShift = true;

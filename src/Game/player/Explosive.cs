@@ -18,6 +18,10 @@ public sealed class Explosive : Component
 
     bool exploded;
 
+    /// How much of its shake a blast this far from the camera gives: all of it close by, a quarter
+    /// from the far end of the street.
+    public static float ShakeFalloff(float distance) => Math.Clamp(1.3f - distance / 25f, 0.25f, 1f);
+
     /// Detonates now.
     public void Explode()
     {
@@ -25,12 +29,13 @@ public sealed class Explosive : Component
         if (exploded) return;
         exploded = true;
         var cam = LevelHandler.instace?.m_PlayGround_Com?.m_FirstPersonController?.m_Camera;
+        var centre = Node.Position;
         if (cam != null)
         {
             if (b_BigShake) cam.BigShakeCamera();
             else cam.ShakeCamera();
+            cam.shakeAmount *= ShakeFalloff(Vector3.Distance(cam.Node.Position, centre));
         }
-        var centre = Node.Position;
         if (m_ExplosiveSfx != null) Instantiate(m_ExplosiveSfx, centre, Quaternion.Identity);
         if (a_SfxSound != null)
         {

@@ -25,6 +25,7 @@ public static class ZombieBuilder
 
         var model = Child("Model", root, new Vector3(0f, k.FlyHeight, 0f));
         model.Node.LocalScale = new Vector3(k.Scale);
+        BlobShadow.Under(root, 0.45f * k.Scale * MathF.Max(1f, look.Girth * 0.8f));
         var anim = model.AddComponent<Animation>();
         anim.PlayAutomatically = false;
         foreach (var clip in ZombieClips.All) anim.AddClip(clip);
