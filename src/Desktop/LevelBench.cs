@@ -31,6 +31,8 @@ internal static class LevelBench
         int frames = options.Frames ?? DefaultFrames;
         var frameMs = new List<double>(frames);
         var updateMs = new List<double>(frames);
+        // frames while an advert loads or shows, or the remote configuration is on its way
+        var serviceMs = new List<double>();
         double renderTotal = 0;
         long allocated = 0, allocatedUpdate = 0, playAllocated = 0, playAllocatedUpdate = 0;
         int inGame = 0, levels = 0, kills = 0, lastDead = 0, playFrames = 0;
@@ -46,6 +48,7 @@ internal static class LevelBench
             if (crowd != null || !walker.Busy) bot.Step();
             crowd?.Step(runtime);
             bool playingBefore = Playing();
+            bool services = ServicesBusy();
             int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
@@ -84,6 +87,7 @@ internal static class LevelBench
             }
             frameMs.Add(total);
             updateMs.Add(update);
+            if (services || ServicesBusy()) serviceMs.Add(total);
             renderTotal += total - update;
         }
         if (crowd != null && options.ScreenshotFile is { } file)
@@ -110,10 +114,13 @@ internal static class LevelBench
             $"\"frames\":{n},\"mean_ms\":{F(frameMs.Average())},\"p50_ms\":{F(P(sorted, 0.5))},\"p99_ms\":{F(P(sorted, 0.99))},\"max_ms\":{F(sorted[^1])}," +
             $"\"update_ms\":{F(updateMs.Average())},\"update_p99_ms\":{F(P(ups, 0.99))},\"render_ms\":{F(renderTotal / n)},\"alloc_bytes_per_frame\":{allocated / n},\"alloc_update_bytes_per_frame\":{allocatedUpdate / n}," +
             $"\"alloc_play_bytes_per_frame\":{playAllocated / Math.Max(1, playFrames)},\"alloc_play_update_bytes_per_frame\":{playAllocatedUpdate / Math.Max(1, playFrames)},\"play_frames\":{playFrames}," +
-            $"\"levels\":{levels},\"kills\":{kills},\"coins\":{coins},\"profile_level\":{profileLevel}" +
+            $"\"levels\":{levels},\"kills\":{kills},\"coins\":{coins},\"profile_level\":{profileLevel},\"service_frames\":{serviceMs.Count},\"service_p99_ms\":{F(serviceMs.Count == 0 ? 0 : P(serviceMs.OrderBy(x => x).ToArray(), 0.99))}" +
             (crowd == null ? "" : $",\"live_enemies\":{F((double)liveSum / n)},\"corpses\":{crowd.Corpses},\"corpse_limit\":{crowd.CorpseLimit},\"vertices\":{vertices / n},\"gen0\":{gen0},\"gen1\":{gen1},\"gen2\":{gen2}") + "}");
         return 0;
     }
+
+    static bool ServicesBusy() => HouseAdOverlay.instance?.m_Network is { Busy: true }
+        || AnalyticsPlatform.RemoteConfig.LastFetchStatus == RemoteFetchStatus.Pending;
 
     static bool Playing() => LevelHandler.instace?.en_LevelHandlerState == enumLevelHandlerState.LEVEL_PLAY;
 }
