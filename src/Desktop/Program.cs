@@ -86,6 +86,7 @@ public static class Program
         }
         using (window)
         {
+            window.DrawSplash();
             try
             {
                 if (replay != null) return ReplayRun.Window(window, replay, replayFile!, options);

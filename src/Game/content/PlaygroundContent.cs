@@ -114,11 +114,17 @@ public static class PlaygroundContent
             }
         for (int i = 0; i < 6; i++)
             for (int s = -1; s <= 1; s += 2)
-                ContentLook.Add(scenery, PropMeshes.Tree, plain, Vector3.One * (0.9f + 0.05f * i), new Vector3(s * 10.5f, 0f, 6f + i * 9f))
-                    .Node.LocalEulerAngles = new Vector3(0f, 37f * i, 0f);
+            {
+                var at = new Vector3(s * 10.5f, 0f, 6f + i * 9f);
+                ContentLook.Add(scenery, PropMeshes.Tree, plain, Vector3.One * (0.9f + 0.05f * i), at).Node.LocalEulerAngles = new Vector3(0f, 37f * i, 0f);
+                BlobShadow.Under(scenery, 1.3f, at);
+            }
         ContentLook.Add(scenery, PropMeshes.Crate, plain, Vector3.One, new Vector3(-4.6f, 0f, 3f));
         ContentLook.Add(scenery, PropMeshes.Crate, plain, Vector3.One * 0.8f, new Vector3(-4.4f, 1f, 3.1f)).Node.LocalEulerAngles = new Vector3(0f, 20f, 0f);
+        BlobShadow.Under(scenery, 0.85f, new Vector3(-4.6f, 0f, 3f));
         ContentLook.Add(scenery, PropMeshes.Barrel, plain, Vector3.One, new Vector3(4.6f, 0f, 4f));
         ContentLook.Add(scenery, PropMeshes.Barrel, plain, Vector3.One, new Vector3(5.3f, 0f, 4.4f));
+        BlobShadow.Under(scenery, 0.5f, new Vector3(4.6f, 0f, 4f));
+        BlobShadow.Under(scenery, 0.5f, new Vector3(5.3f, 0f, 4.4f));
     }
 }

@@ -20,16 +20,21 @@ public sealed class Explosive : Component
 
     readonly List<Collider> hits = new();
 
+    /// How much of its shake a blast this far from the camera gives: all of it close by, a quarter
+    /// from the far end of the street.
+    public static float ShakeFalloff(float distance) => Math.Clamp(1.3f - distance / 25f, 0.25f, 1f);
+
     /// Detonates now.
     public void Explode()
     {
         var cam = LevelHandler.instace?.m_PlayGround_Com?.m_FirstPersonController?.m_Camera;
+        var centre = Node.Position;
         if (cam != null)
         {
             if (b_BigShake) cam.BigShakeCamera();
             else cam.ShakeCamera();
+            cam.shakeAmount *= ShakeFalloff(Vector3.Distance(cam.Node.Position, centre));
         }
-        var centre = Node.Position;
         if (m_ExplosiveSfx != null) Instantiate(m_ExplosiveSfx, centre, Quaternion.Identity);
         if (a_SfxSound != null)
         {
