@@ -13,6 +13,7 @@ public static class StreetScenery
     };
     static readonly Material Post = new("Props");
     static readonly Material Paint = new(new Color(0.95f, 0.92f, 0.8f), "RoadPaint");
+    static readonly Material Bulb = new(new Color(1f, 0.9f, 0.6f), "LampGlow") { Emission = new Color(1f, 0.85f, 0.5f) };
     static readonly Dictionary<(float, int), Material> facades = new();
     static readonly Dictionary<float, Mesh[]> grounds = new();
 
@@ -63,6 +64,8 @@ public static class StreetScenery
                     lit++;
                     var bulb = new GameObject("Lamp", post.Node);
                     bulb.Node.LocalPosition = new Vector3(0.85f, 3.6f, 0f);
+                    // a lit lamp glows
+                    LevelPieces.Look(post, ProceduralMeshes.Sphere, Bulb, new Vector3(0.85f, 3.76f, 0f), new Vector3(0.3f));
                     var light = bulb.AddComponent<Light>();
                     light.Color = look.LampColor;
                     light.Intensity = look.LampIntensity;
