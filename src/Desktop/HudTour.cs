@@ -7,11 +7,12 @@ namespace Vandrelle.Desktop;
 
 /// A new player's first level in the window, with pictures of what the playing screen teaches,
 /// warns and rewards: each place of the controls tour, the rocket tutorial, a "HEADSHOT" pop-up, an
-/// arrow towards a near enemy out of view, and the red edge of a blow from the side. It plays on the
+/// arrow towards a near enemy out of view, the red edge of a blow from the side, the door's bar at
+/// amber and at red, and the screen fading under the death view. It plays on the
 /// profile in --profile-dir, which should be new for the tutorials to show.
 internal static class HudTour
 {
-    enum Step { Tour, RocketHelp, HeadShot, Arrow, SideBlow, Done }
+    enum Step { Tour, RocketHelp, HeadShot, Arrow, SideBlow, DoorAmber, DoorRed, Death, Done }
 
     public static int Run(WindowHost window, CommandLine options)
     {
@@ -27,6 +28,7 @@ internal static class HudTour
         var placesShot = new HashSet<int>();
         int wait = 0, sideFrames = 0;
         Npc_NavMesh? moved = null;
+        var walker = new PanelWalker();
         for (int frame = 0; frame < 60 * 300 && step != Step.Done && !WindowShouldClose(); frame++)
         {
             window.Sync(runtime.Device);
@@ -36,7 +38,9 @@ internal static class HudTour
             // the bot waits while the tour goes round, then plays
             // (and while the rocket tutorial's picture is taken, or it would tap at once)
             bool helpShown = step == Step.RocketHelp && GameObject.FindObjectOfType<NGUI_Tutor_Rocket>() != null;
-            if (step is not (Step.Tour or Step.SideBlow) && !helpShown) bot.Step();
+            // a level that ends on the way goes on to the next through the panels
+            walker.Step();
+            if (step is not (Step.Tour or Step.SideBlow) && !helpShown && !walker.Busy) bot.Step();
             runtime.Step(1f / 60f);
             string? shot = null;
             switch (step)
@@ -80,11 +84,20 @@ internal static class HudTour
                     // the view turned aside, the next blow on the door comes from the right
                     if (gp != null) gp.v_JojFixAngle = new Vector3(-20f, 0f, 0f);
                     if (gp != null && gp.b_AttackRight) wait = 1;
-                    else if (wait > 0 && ++wait == 4) { shot = "side-blow"; step = Step.Done; }
-                    if (++sideFrames > 60 * 90) { Console.Error.WriteLine("no blow from the side came"); step = Step.Done; }
+                    else if (wait > 0 && ++wait == 4) { shot = "side-blow"; step = Step.DoorAmber; wait = 0; }
+                    if (++sideFrames > 60 * 90) { Console.Error.WriteLine("no blow from the side came"); step = Step.DoorAmber; }
+                    break;
+                // the door's bar as the life runs down, then the screen fading under the death view;
+                // where the enemies left are slow, the door takes blows of ten every half second
+                case Step.DoorAmber or Step.DoorRed or Step.Death when gp != null:
+                    if (++sideFrames % 30 == 0 && !gp.b_GameLose) GameObject.FindObjectOfType<PlayerTarget>()?.GetDemage(10f, default);
+                    float life = gp.f_StartLife > 0f ? gp.f_Life / gp.f_StartLife : 1f;
+                    bool pulsing = GameObject.FindObjectOfType<NGUI_LifeAlarm>()?.m_Pulse is { Enabled: true };
+                    if (step == Step.DoorAmber && life < 0.5f && pulsing) { shot = "door-amber"; step = Step.DoorRed; }
+                    else if (step == Step.DoorRed && life < 0.2f && pulsing) { shot = "door-red"; step = Step.Death; }
+                    else if (step == Step.Death && gp.b_GameLose && ++wait == 18) { shot = "death-fade"; step = Step.Done; }
                     break;
             }
-            LevelBench.PressOn();
             var path = shot == null ? null : Path.Combine(dir, shot + ".png");
             window.DrawFrame(RenderWorld.Current, overlay.Draw, path == null ? null : img =>
             {

@@ -7,8 +7,8 @@ using static Raylib_cs.Raylib;
 namespace Vandrelle.Desktop;
 
 /// The benchmark: the real game played by the bot for 60 seconds of game time at a fixed frame time.
-/// When a level ends the bench moves on to the next one as a player pressing on would, so the whole
-/// minute is play. The first two seconds of the game scene are warm-up and not counted.
+/// When a level ends the bench taps on through the results, map and card panels to the next one as
+/// a player would, so the level's end step (coins, save) runs as in play. The first two seconds of the game scene are warm-up and not counted.
 /// Allocation is given twice: over every counted frame, and over the frames of steady play alone
 /// (the level in play before and after the frame), which leaves out the level changes: building
 /// the next playground, baking its nav surface and saving at the level's start and end.
@@ -26,10 +26,13 @@ internal static class LevelBench
         window.Sync(runtime.Device);
         var overlay = new Overlay(window);
         var bot = new AimBot(fire: true);
+        var walker = new PanelWalker();
         Action drawOverlay = overlay.Draw; // one delegate for the run rather than one a frame
         int frames = options.Frames ?? DefaultFrames;
         var frameMs = new List<double>(frames);
         var updateMs = new List<double>(frames);
+        // frames while an advert loads or shows, or the remote configuration is on its way
+        var serviceMs = new List<double>();
         double renderTotal = 0;
         long allocated = 0, allocatedUpdate = 0, playAllocated = 0, playAllocatedUpdate = 0;
         int inGame = 0, levels = 0, kills = 0, lastDead = 0, playFrames = 0;
@@ -40,9 +43,12 @@ internal static class LevelBench
         for (int guard = 0; frameMs.Count < frames && guard < frames + 20_000 && !WindowShouldClose(); guard++)
         {
             window.Sync(runtime.Device);
-            bot.Step();
+            // the crowd bench stays in its one level; the game bench goes on between levels
+            if (crowd == null) walker.Step();
+            if (crowd != null || !walker.Busy) bot.Step();
             crowd?.Step(runtime);
             bool playingBefore = Playing();
+            bool services = ServicesBusy();
             int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
@@ -57,10 +63,11 @@ internal static class LevelBench
             var gp = GameParameter.instace;
             if (gp != null)
             {
-                if (gp.i_DeadNpcCount > lastDead) kills += gp.i_DeadNpcCount - lastDead;
+                if (gp.i_DeadNpcCount < lastDead) lastDead = 0; // the next level began
+                kills += gp.i_DeadNpcCount - lastDead;
                 lastDead = gp.i_DeadNpcCount;
             }
-            if (crowd == null && PressOn()) { levels++; lastDead = 0; }
+            if (crowd == null) levels = walker.Finished;
             // the crowd bench counts from the first frame its crowd is whole
             if (crowd != null && !crowd.Full) continue;
             if (++inGame <= WarmupFrames) continue;
@@ -80,6 +87,7 @@ internal static class LevelBench
             }
             frameMs.Add(total);
             updateMs.Add(update);
+            if (services || ServicesBusy()) serviceMs.Add(total);
             renderTotal += total - update;
         }
         if (crowd != null && options.ScreenshotFile is { } file)
@@ -88,6 +96,8 @@ internal static class LevelBench
                 if (WindowHost.SavePng(img, file)) Console.WriteLine($"screenshot: {Path.GetFullPath(file)}");
             });
         trace?.Print();
+        // what the profile says after the run: the level ends paid and saved as in play
+        int coins = ProFile.str_PlayerData.iCoins, profileLevel = ProFile.str_PlayerData.i_TotalLevelCount;
         runtime.Shutdown();
         if (frameMs.Count == 0)
         {
@@ -104,24 +114,13 @@ internal static class LevelBench
             $"\"frames\":{n},\"mean_ms\":{F(frameMs.Average())},\"p50_ms\":{F(P(sorted, 0.5))},\"p99_ms\":{F(P(sorted, 0.99))},\"max_ms\":{F(sorted[^1])}," +
             $"\"update_ms\":{F(updateMs.Average())},\"update_p99_ms\":{F(P(ups, 0.99))},\"render_ms\":{F(renderTotal / n)},\"alloc_bytes_per_frame\":{allocated / n},\"alloc_update_bytes_per_frame\":{allocatedUpdate / n}," +
             $"\"alloc_play_bytes_per_frame\":{playAllocated / Math.Max(1, playFrames)},\"alloc_play_update_bytes_per_frame\":{playAllocatedUpdate / Math.Max(1, playFrames)},\"play_frames\":{playFrames}," +
-            $"\"levels\":{levels},\"kills\":{kills}" +
+            $"\"levels\":{levels},\"kills\":{kills},\"coins\":{coins},\"profile_level\":{profileLevel},\"service_frames\":{serviceMs.Count},\"service_p99_ms\":{F(serviceMs.Count == 0 ? 0 : P(serviceMs.OrderBy(x => x).ToArray(), 0.99))}" +
             (crowd == null ? "" : $",\"live_enemies\":{F((double)liveSum / n)},\"corpses\":{crowd.Corpses},\"corpse_limit\":{crowd.CorpseLimit},\"vertices\":{vertices / n},\"gen0\":{gen0},\"gen1\":{gen1},\"gen2\":{gen2}") + "}");
         return 0;
     }
 
-    static bool Playing() => LevelHandler.instace?.en_LevelHandlerState == enumLevelHandlerState.LEVEL_PLAY;
+    static bool ServicesBusy() => HouseAdOverlay.instance?.m_Network is { Busy: true }
+        || AnalyticsPlatform.RemoteConfig.LastFetchStatus == RemoteFetchStatus.Pending;
 
-    /// After a win or a loss, does what the result and card screens' buttons do: the next level
-    /// (or the same one again), then start. True when a level was finished.
-    internal static bool PressOn()
-    {
-        var level = LevelHandler.instace;
-        if (level == null) return false;
-        if (level.en_LevelHandlerState is not (enumLevelHandlerState.LEVEL_WIN or enumLevelHandlerState.LEVEL_FAIL)) return false;
-        level.NextLevel();
-        if (GameBarManager.instance != null) GameBarManager.instance.en_HudPanel_Id = enum_HudPanel_Id.HUD_HUD_JOYSTICK;
-        level.en_LevelHandlerState = enumLevelHandlerState.LEVEL_WAIT_START;
-        GameParameter.instace?.ResetLevelStatistic();
-        return true;
-    }
+    static bool Playing() => LevelHandler.instace?.en_LevelHandlerState == enumLevelHandlerState.LEVEL_PLAY;
 }

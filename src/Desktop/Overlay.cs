@@ -9,7 +9,7 @@ internal sealed class Overlay
 {
     readonly UiRenderer ui;
 
-    public Overlay(WindowHost window) => ui = new UiRenderer(window.Font);
+    public Overlay(WindowHost window) => ui = new UiRenderer(window.Font, window.Renderer.Gpu);
 
     public int WidgetsDrawn => ui.WidgetsDrawn;
 

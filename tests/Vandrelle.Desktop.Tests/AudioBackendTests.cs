@@ -23,11 +23,10 @@ public sealed class AudioBackendTests(WindowFixture window)
         a.PlayOnAwake = b.PlayOnAwake = false;
         var shortClip = AudioClip.Tone("beep", 0.3f, 440f);
         var longClip = AudioClip.Tone("drone", 8f, 110f);
-        if (device == null)
-        {
-            Assert.Single(lines, l => l.Contains("runs silent", StringComparison.Ordinal));
-            Assert.IsType<HeadlessAudioBackend>(backend);
-        }
+        // either path says what it is: a device plays through itself, and only its absence is told
+        Assert.Equal(device == null ? 1 : 0, lines.Count(l => l.Contains("runs silent", StringComparison.Ordinal)));
+        if (device == null) Assert.IsType<HeadlessAudioBackend>(backend);
+        else Assert.Same(device, backend);
         a.Clip = shortClip;
         a.Play();
         a.PlayOneShot(shortClip, 0.5f);

@@ -183,4 +183,19 @@ public sealed class ExecutableFaultTests : IDisposable
         var (after, _, afterErr) = Run(Game(Dll(AppContext.BaseDirectory), "--headless", "--frames", "10", "--profile-dir", profile));
         Assert.True(after == 0, afterErr);
     }
+
+    [Fact]
+    public void A_profile_folder_that_is_a_file_or_empty_is_refused_on_the_command_line()
+    {
+        string file = Path.Combine(root, "not-a-folder");
+        File.WriteAllText(file, "x");
+        foreach (var (value, says) in new[] { (file, $"error: --profile-dir needs a folder, but '{file}' is a file"), ("", "error: --profile-dir needs a folder, not an empty value") })
+        {
+            var (code, output, err) = Run(Game(Dll(AppContext.BaseDirectory), "--headless", "--frames", "5", "--profile-dir", value));
+            Assert.Equal(2, code);
+            Assert.Equal("", output);
+            Assert.Equal(says, Lines(err)[0]);
+        }
+        Assert.Equal("x", File.ReadAllText(file));
+    }
 }

@@ -12,12 +12,20 @@ public sealed class ExecutableTests
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vandrelle.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // a profile of its own, never the real player's folder, which a copy of the game running
+        // beside the tests may hold
+        string profile = Path.Combine(Path.GetTempPath(), "vandrelle-exe-profile-" + Guid.NewGuid().ToString("N"));
+        psi.Environment["VANDRELLE_PROFILE_DIR"] = profile;
         setup?.Invoke(psi);
-        using var p = Process.Start(psi)!;
-        var err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException(string.Join(' ', args)); }
-        return (p.ExitCode, output, err.GetAwaiter().GetResult());
+        try
+        {
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEndAsync();
+            string output = p.StandardOutput.ReadToEnd();
+            if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException(string.Join(' ', args)); }
+            return (p.ExitCode, output, err.GetAwaiter().GetResult());
+        }
+        finally { if (Directory.Exists(profile)) Directory.Delete(profile, true); }
     }
 
     [Fact]

@@ -53,19 +53,24 @@ public class BetweenLevelsLoopTests
             if (Total == (won ? 2 : 1) && Coins <= 75) Coins = 85;
         }
 
+        /// The card prices by level as the card rules give them, not as the game computes them.
+        static readonly int[] Prices = { 75, 245, 605, 1155, 1895, 2825, 3945, 5255, 6755, 8445, 10325 };
+
+        static int Price(int level) => Prices[level];
+
         /// The cheapest payable upgrade card (door, gun speed, bullet power in the order of the panel), or -1.
         public int Cheapest()
         {
             int best = -1;
             for (int i = 0; i < 3; i++)
-                if (NGUI_RewardCard.GetPrice(Cards[i]) < Coins && (best < 0 || NGUI_RewardCard.GetPrice(Cards[i]) < NGUI_RewardCard.GetPrice(Cards[best])))
+                if (Price(Cards[i]) < Coins && (best < 0 || Price(Cards[i]) < Price(Cards[best])))
                     best = i;
             return best;
         }
 
         public void Buy(int card)
         {
-            Coins = Math.Max(0, Coins - NGUI_RewardCard.GetPrice(Cards[card]));
+            Coins = Math.Max(0, Coins - Price(Cards[card]));
             Cards[card]++;
             Bought++;
             foreach (var (both, gun) in Rules)

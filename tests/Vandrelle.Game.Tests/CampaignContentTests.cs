@@ -82,4 +82,21 @@ public class CampaignContentTests
         // hordes come, and every level of more than twenty has its end rush
         Assert.True(rows.Count(r => r.Horde != null) >= 10);
     }
+
+    [Theory]
+    [InlineData(0, 0.0)]
+    [InlineData(1, 0.5)]
+    [InlineData(2, 1.0)]
+    public void A_kind_the_swap_table_raises_comes_as_its_stronger_replacement(int swap, double share)
+    {
+        LevelDriver.Boot(beforeGame: () => ProFile.iEnemySwap[(int)enum_Npc_Replacement.NPC_ZOMBIE_SHAHID] = swap);
+        // level 1 has drinkers alone, the kind that the first entry of the swap table replaces
+        Assert.All(LevelTable.Rows[1].Mix, k => Assert.Equal(Npc_Type.NPC_ZOMBIE_DRINKER, k));
+        var ground = LevelDriver.Ground;
+        var replacement = ground.m_NpcReplace!.m_NpcPrefabReplaceList[(int)enum_Npc_Replacement.NPC_ZOMBIE_SHAHID];
+        Assert.NotNull(replacement);
+        int swapped = Enumerable.Range(0, 400).Count(_ => ReferenceEquals(ground.GetRandom(), replacement));
+        Assert.InRange(swapped / 400.0, share - 0.1, share + 0.1);
+        Assert.True(replacement!.GetComponent<Npc_NavMesh>()!.fLifePoints > ground.m_Npc_Pref[0]!.GetComponent<Npc_NavMesh>()!.fLifePoints);
+    }
 }

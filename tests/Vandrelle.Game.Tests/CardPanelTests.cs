@@ -239,6 +239,7 @@ public class CardPanelTests
 
         // to the map and back without buying: the hint is back and still blocks
         d.Show(enum_HudPanel_Id.HUD_MAPS);
+        d.MapShown();
         d.Show(enum_HudPanel_Id.HUD_CARD);
         Assert.True(PanelDriver.Object("Panel_Card/Tutor").ActiveSelf);
         d.Tap(Start);
@@ -282,8 +283,8 @@ public class CardPanelTests
         Assert.False(PanelDriver.Object("Panel_Card/Arrows").ActiveSelf);
         Assert.True(PanelDriver.Object("Panel_Card/MapButton").ActiveSelf);
         d.Tap("Panel_Card/MapButton");
-        Assert.Equal(enum_HudPanel_Id.HUD_MAPS, PanelDriver.Bar.en_HudPanel_Id);
         Assert.False(PanelDriver.Bar.b_ReturnToMapPanel);
+        d.MapShown();
     }
 
     [Fact]

@@ -10,7 +10,8 @@ public class EnemyPrewarmTests
     {
         var d = LevelDriver.Boot();
         var runtime = d.Host.Runtime;
-        var walker = LevelScene.Walker;
+        // the first level draws its enemies from one kind
+        var walker = LevelDriver.Ground.m_Npc_Pref.Distinct().Single()!;
         int count = LevelDriver.Ground.i_InLevelNpcCount;
         int made = runtime.KeptCopies(walker);
         Assert.True(made >= count, $"{made} made for {count} releases");

@@ -37,4 +37,17 @@ public class GeneratedSoundTests
         var b = SoundRecipes.Make(enumSoundType.NPC_ATTACK_03);
         Assert.Equal(a, b);
     }
+
+    [Fact]
+    public void A_recipe_that_fails_is_said_once_when_made_and_its_clip_stays_silent()
+    {
+        Vandrelle.Engine.Log.ToConsole = false;
+        Vandrelle.Engine.Log.ClearRecent();
+        var clip = SoundLibrary.Made("BROKEN", () => throw new IndexOutOfRangeException("Index was outside the bounds of the array."));
+        Assert.Equal("BROKEN", clip.Name);
+        Assert.True(clip.Length > 0f);
+        Assert.All(clip.Data.ToArray(), v => Assert.Equal(0f, v));
+        var line = Assert.Single(Vandrelle.Engine.Log.Recent());
+        Assert.EndsWith("error: The sound BROKEN could not be made (IndexOutOfRangeException: Index was outside the bounds of the array); it stays silent.", line);
+    }
 }

@@ -82,15 +82,18 @@ public class HudFeedbackTests
     }
 
     [Fact]
-    public void The_joystick_ring_shows_only_under_a_finger()
+    public void The_joystick_ring_shows_only_under_a_finger_which_also_hides_the_hint()
     {
         var d = LevelDriver.Boot();
         var ring = Find("JoyBase/Ring");
+        var hint = Find("Helpful").GetComponent<NGUI_Helpful>()!;
         Assert.False(ring.ActiveSelf);
+        Assert.True(hint.b_ShowHelpful);
         var ui = UISystem.Current;
         ui.Press(UISystem.MouseId, new Vector2(640, 400));
         d.Host.Step();
         Assert.True(ring.ActiveSelf);
+        Assert.False(hint.b_ShowHelpful);
         ui.Release(UISystem.MouseId, new Vector2(640, 400));
         d.Host.Step();
         Assert.False(ring.ActiveSelf);

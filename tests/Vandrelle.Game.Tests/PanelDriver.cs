@@ -43,6 +43,15 @@ internal sealed class PanelDriver
         Host.Step(2); // the manager switches, then the panel's widgets have their first frame
     }
 
+    /// The map panel is the one shown, after the frame in which the manager switches to it.
+    public void MapShown()
+    {
+        Assert.Equal(enum_HudPanel_Id.HUD_MAPS, Bar.en_HudPanel_Id);
+        Host.Step(2);
+        Assert.True(Object("Panel_Maps").ActiveSelf, "the map panel is not shown");
+        foreach (var other in new[] { "Panel_Card", "Panel_Win", "Panel_Lose" }) Assert.False(Object(other).ActiveSelf, $"{other} is still shown over the map");
+    }
+
     /// A finger down and up on the middle of the object's widget.
     public void Tap(GameObject go)
     {

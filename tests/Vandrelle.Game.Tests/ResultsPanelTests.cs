@@ -217,8 +217,8 @@ public class ResultsPanelTests
         PanelDriver.Bar.b_ReturnToMapPanel = true;
         string before = LevelDriver.Level.s_PrefabName;
         d.Tap(path);
-        Assert.Equal(enum_HudPanel_Id.HUD_MAPS, PanelDriver.Bar.en_HudPanel_Id);
         Assert.Equal(before, LevelDriver.Level.s_PrefabName);
+        d.MapShown();
         Assert.NotEqual(enumLevelHandlerState.LEVEL_FINISH, LevelDriver.Level.en_LevelHandlerState);
     }
 
@@ -301,8 +301,8 @@ public class ResultsPanelTests
         bar.b_ReturnToMapPanel = true;
         d.Host.Step();
         d.Tap(map);
-        Assert.Equal(enum_HudPanel_Id.HUD_MAPS, bar.en_HudPanel_Id);
         Assert.False(bar.b_ReturnToMapPanel);
+        d.MapShown();
         GameObject.DestroyImmediate(map);
 
         var group = new GameObject("Delayed", GameObject.FindObjectOfType<UIRoot>()!.Node);

@@ -5,25 +5,36 @@ namespace Vandrelle.Game.Tests;
 
 public class SaveCrashTests
 {
+    // milliseconds after the first whole save, spread so the kills land in every phase of a save
+    static readonly int[] KillAfter = { 0, 1, 2, 3, 5, 8, 13, 21, 34, 55, 89, 144 };
+
     [Fact]
-    public void Killing_the_game_while_it_saves_leaves_a_whole_old_or_new_profile()
+    public async Task Killing_the_game_while_it_saves_leaves_a_whole_old_or_new_profile()
     {
         using var dir = new TempFolder();
         string soak = Path.Combine(AppContext.BaseDirectory, "Vandrelle.SaveSoak.dll");
         Assert.True(File.Exists(soak), soak);
-        var rng = new RandomSource(7);
         int last = 0;
-        for (int round = 0; round < 12; round++)
+        for (int round = 0; round < KillAfter.Length; round++)
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
             psi.ArgumentList.Add(soak);
             psi.ArgumentList.Add(dir.Path);
+            psi.ArgumentList.Add("30");
             using var p = Process.Start(psi)!;
-            string? first = p.StandardOutput.ReadLine();
-            Assert.StartsWith("start", first);
-            Thread.Sleep(rng.Range(5, 120));
-            p.Kill();
-            p.WaitForExit();
+            try
+            {
+                using var bound = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+                Assert.StartsWith("start", await p.StandardOutput.ReadLineAsync(bound.Token));
+                Assert.Equal("saved", await p.StandardOutput.ReadLineAsync(bound.Token));
+                await Task.Delay(KillAfter[round]);
+            }
+            finally
+            {
+                // whatever failed above, the child ends here
+                if (!p.HasExited) p.Kill();
+                p.WaitForExit(10_000);
+            }
 
             var store = new PreferenceStore(dir.Path);
             Assert.Empty(store.SetAside);

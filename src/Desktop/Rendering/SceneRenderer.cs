@@ -41,6 +41,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly Texture2D white;
     readonly Dictionary<(int Mesh, int Texture, bool Unlit), Batch> batches = new();
     readonly List<Batch> activeBatches = new();
+    readonly Dictionary<(int Mesh, int Texture, bool Unlit), Batch> blendBatches = new();
+    readonly List<Batch> activeBlendBatches = new();
     readonly List<Single> opaqueSingles = new(), transparents = new();
     readonly FrameLighting lighting = new();
     readonly List<(float Score, Light Light)> pointLights = new();
@@ -82,7 +84,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var cams = world.Cameras;
         if (cams.Count == 0)
         {
-            ClearBackground(new RColor(0, 0, 0, 255));
+            // nothing to look through yet (the first scenes): the loading art, never a black window
+            DrawBackdrop(width, height);
             return;
         }
         bool first = true;
@@ -95,6 +98,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     Texture2D vignette;
+
+    /// The loading art filling the target (cropped to keep its shape) over the night colour.
+    public void DrawBackdrop(int width, int height)
+    {
+        ClearBackground(new RColor(20, 26, 38, 255));
+        var tex = gpu.Get(Game.LoadingArt.Texture);
+        float scale = MathF.Max(width / (float)tex.Width, height / (float)tex.Height);
+        float w = tex.Width * scale, h = tex.Height * scale;
+        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle((width - w) / 2, (height - h) / 2, w, h), Vector2.Zero, 0, new RColor(255, 255, 255, 255));
+    }
 
     /// Darkens the corners: one soft texture stretched over the picture, under the HUD.
     void DrawVignette(float strength, int width, int height)
@@ -157,6 +170,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             sky.Draw(rc.Position, g.Apply(skyMat.Top.Rgb), g.Apply(skyMat.Horizon.Rgb), g.Apply(skyMat.Bottom.Rgb), lighting.SunDir,
                 new Vector4(discRgb, disc.W), far * 0.9f);
         }
+        DrawBlendBatches();
         DrawTransparent();
         DrawParticles(world, node);
         if (first) Debug3D?.Invoke();
@@ -217,6 +231,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         foreach (var b in activeBatches) b.Count = 0;
         activeBatches.Clear();
+        foreach (var b in activeBlendBatches) b.Count = 0;
+        activeBlendBatches.Clear();
         opaqueSingles.Clear();
         transparents.Clear();
         var rot = Quaternion.Inverse(cam.Node.Rotation);
@@ -250,6 +266,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gm = gpu.Get(mesh);
             var xf = Mirror.World(m);
             var color = mat.FinalColor;
+            if (mat.BlendBatched && !mat.Additive)
+            {
+                if (color.A <= 0.002f) continue;
+                AddToBatch(blendBatches, activeBlendBatches, mesh, gm, mat, LitShader.WithTint(xf, color.Rgb, color.A), v.Z - radius);
+                continue;
+            }
             if (mat.Transparent || mat.Additive || color.A < 0.999f)
             {
                 if (color.A <= 0.002f && !mat.Additive) continue;
@@ -315,6 +337,49 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var s in opaqueSingles) DrawSingle(s);
         ObjectsDrawn += opaqueSingles.Count;
+    }
+
+    Batch AddToBatch(Dictionary<(int Mesh, int Texture, bool Unlit), Batch> all, List<Batch> active, Engine.Mesh mesh, RMesh gm, EMaterial mat, Matrix4x4 tinted, float nearest)
+    {
+        var tex = mat.MainTexture;
+        var key = (mesh.Id, tex?.Id ?? 0, mat.Unlit);
+        if (!all.TryGetValue(key, out var batch))
+        {
+            batch = new Batch { Mesh = gm, Unlit = mat.Unlit };
+            all[key] = batch;
+        }
+        batch.Mesh = gm;
+        batch.Texture = tex != null ? gpu.Get(tex) : white;
+        if (batch.Count == 0)
+        {
+            active.Add(batch);
+            batch.Nearest = float.MaxValue;
+        }
+        batch.Nearest = MathF.Min(batch.Nearest, MathF.Max(0f, nearest));
+        if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
+        batch.Transforms[batch.Count++] = tinted;
+        return batch;
+    }
+
+    /// Shadows and marks: blended, one instanced call per mesh, no sorting and no depth written.
+    void DrawBlendBatches()
+    {
+        if (activeBlendBatches.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        BeginBlendMode(BlendMode.Alpha);
+        foreach (var b in activeBlendBatches)
+        {
+            materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture;
+            materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
+            litInstanced.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, b.Unlit);
+            litInstanced.SetTextured(b.Texture.Id != white.Id);
+            fixed (Matrix4x4* p = b.Transforms) DrawMeshInstanced(b.Mesh, materialInstanced, p, b.Count);
+            ObjectsDrawn += b.Count;
+            VerticesDrawn += b.Count * b.Mesh.VertexCount;
+            DrawCalls++;
+        }
+        EndBlendMode();
+        Rlgl.EnableDepthMask();
     }
 
     void DrawTransparent()

@@ -16,7 +16,13 @@ internal sealed class UiRenderer
     readonly List<string> lines = new();
     readonly HashSet<string> warned = new();
 
-    public UiRenderer(Font regular) => this.regular = regular;
+    readonly GpuCache? gpu;
+
+    public UiRenderer(Font regular, GpuCache? gpu = null)
+    {
+        this.regular = regular;
+        this.gpu = gpu;
+    }
 
     public int WidgetsDrawn { get; private set; }
 
@@ -60,6 +66,12 @@ internal sealed class UiRenderer
 
     void DrawSprite(UISprite s, Rectangle r, RColor color, float degrees)
     {
+        if (s.Texture is { } picture && gpu != null)
+        {
+            var tex = gpu.Get(picture);
+            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), r, Vector2.Zero, 0f, color);
+            return;
+        }
         if (!VectorIcons.Has(s.SpriteName) && warned.Add(s.SpriteName))
             Engine.Log.Warning($"UI sprite '{s.SpriteName}' has no drawing; shown as a plain box.");
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);

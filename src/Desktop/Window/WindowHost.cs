@@ -101,6 +101,26 @@ internal sealed unsafe class WindowHost : IDisposable
 
     /// One frame: the 3D view of every camera at the render scale, then the overlay at full resolution.
     /// capture, when given, sees the finished picture before it is shown.
+    /// The first frame, drawn as soon as the window is open and before anything loads: the loading
+    /// art and the title where the loading screen puts them, so the window is never black.
+    public void DrawSplash()
+    {
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        BeginDrawing();
+        Renderer.DrawBackdrop(w, h);
+        float size = Game.PreloaderScreen.TitleSize * h / UIRoot.ManualHeight;
+        var measure = MeasureTextEx(BoldFont, Game.PreloaderScreen.Title, size, 0);
+        var at = new Vector2((w - measure.X) / 2, h / 2f - Game.PreloaderScreen.TitleY * h / UIRoot.ManualHeight - measure.Y / 2);
+        float d = MathF.Max(2f, size * 0.03f);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4;
+            DrawTextEx(BoldFont, Game.PreloaderScreen.Title, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, size, 0, new Raylib_cs.Color(200, 50, 44, 255));
+        }
+        DrawTextEx(BoldFont, Game.PreloaderScreen.Title, at, size, 0, new Raylib_cs.Color(237, 230, 214, 255));
+        EndDrawing();
+    }
+
     public void DrawFrame(RenderWorld world, Action? overlay = null, Action<Image>? capture = null)
     {
         int w = GetScreenWidth(), h = GetScreenHeight();

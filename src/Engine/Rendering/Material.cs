@@ -45,6 +45,11 @@ public sealed class Material
     /// Adds its colour to what is behind instead of blending (flashes, glows); implies Transparent.
     public bool Additive { get; set; }
 
+    /// Blended by alpha like Transparent, but drawn unsorted with every object of its mesh in one
+    /// call: for marks and shadows, whose order does not show (dark over dark blends the same either
+    /// way) and which come in dozens.
+    public bool BlendBatched { get; set; }
+
     /// Allows drawing many objects that share a mesh in one call; the renderer batches opaque
     /// materials either way, so this is a hint.
     public bool EnableInstancing { get; set; } = true;

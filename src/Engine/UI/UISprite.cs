@@ -9,6 +9,9 @@ public class UISprite : UIWidget
 
     public string SpriteName { get; set; } = "rounded_rect";
 
+    /// A picture to draw stretched over the sprite's bounds instead of its named drawing.
+    public Texture? Texture { get; set; }
+
     public UISpriteType Type { get; set; } = UISpriteType.Simple;
 
     /// 0 to 1 of the picture shown, along FillDirection.

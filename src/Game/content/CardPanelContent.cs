@@ -16,6 +16,8 @@ internal static class CardPanelContent
         (enum_CardType.CARD_BULLET_ROCKET, enum_RewardedWatchLocation.get_rockets, "CARD_ROCKETS", "rocket"),
     };
 
+    const float CardScale = 0.92f;
+
     public static GameObject Build(GameObject root, GameBarManager bar)
     {
         var panel = Node(root, "Panel_Card", Vector2.Zero);
@@ -30,7 +32,8 @@ internal static class CardPanelContent
         title.AddComponent<NGUI_FieldLevel>().s_Level = number;
         Balance(panel, new Vector2(860f, 560f));
 
-        for (int i = 0; i < Cards.Length; i++) Card(panel, cards, i, new Vector2(-690f + i * 460f, 190f));
+        // the row of cards is laid out for a 4:3 window, the narrowest the game takes
+        for (int i = 0; i < Cards.Length; i++) Card(panel, cards, i, new Vector2((-690f + i * 460f) * CardScale, 190f));
         Guns(panel);
 
         var start = StartButton(panel, "StartButton", "START", Green, "play");
@@ -51,7 +54,8 @@ internal static class CardPanelContent
         }
         cards.m_ArrowsToNextLevel = arrows;
 
-        var map = Button(panel, "MapButton", new Vector2(780f, -480f), new Vector2(300f, 120f), Blue);
+        // beside the start button's arrows, and inside a 4:3 window
+        var map = Button(panel, "MapButton", new Vector2(640f, -480f), new Vector2(300f, 120f), Blue);
         map.GameObject.AddComponent<NGUI_Card_OpenMap>();
         Sprite(map.GameObject, "Icon", "arrow_up", new Vector2(-105f, 0f), new Vector2(56f, 56f), Color.White, 4);
         Label(map.GameObject, "Text", "MAP", new Vector2(30f, 0f), new Vector2(200f, 80f), 56, Color.White, key: "MAP");
@@ -77,6 +81,7 @@ internal static class CardPanelContent
         var (type, placement, key, icon) = Cards[index];
         bool alwaysRewards = type == enum_CardType.CARD_BULLET_ROCKET;
         var back = Sprite(panel, "Card_" + type, "rounded_rect", pos, new Vector2(410f, 500f), CardBack, 1);
+        back.Node.LocalScale = new Vector3(CardScale);
         back.HasCollider = true;
         var go = back.GameObject;
         go.AddComponent<UIButton>();

@@ -10,16 +10,14 @@ public static class EffectContent
     static readonly Material Stone = Lit(new Color(0.55f, 0.53f, 0.5f), "FxStone");
     static readonly Material Splinter = Lit(new Color(0.62f, 0.42f, 0.2f), "FxWood");
     static readonly Material Spark = Glow(new Color(1f, 0.85f, 0.4f), "FxSpark");
-    static readonly Material Blood = Lit(new Color(0.45f, 0.02f, 0.02f), "FxBlood");
-    static readonly Material BloodMist = new(new Color(0.6f, 0.03f, 0.03f, 0.75f), "FxBloodMist") { Transparent = true };
-    static readonly Material Hole = Lit(new Color(0.05f, 0.05f, 0.05f), "FxHole");
-    // fire is drawn flat and bright rather than added, so it reads against a daylight sky
-    static readonly Material Fire = new(new Color(1f, 0.5f, 0.1f, 0.85f), "FxFire") { Unlit = true, Transparent = true };
-    static readonly Material FireCore = new(new Color(1f, 0.92f, 0.6f), "FxFireCore") { Unlit = true };
     static readonly Material Smoke = new(new Color(0.2f, 0.2f, 0.2f, 0.7f), "FxSmoke") { Transparent = true };
     static readonly Material Brass = Lit(new Color(0.85f, 0.65f, 0.25f), "FxBrass");
     static readonly Material ShellRed = Lit(new Color(0.7f, 0.1f, 0.08f), "FxShellRed");
     static readonly Material Debris = Lit(new Color(0.25f, 0.22f, 0.2f), "FxDebris");
+
+    /// The muzzle light's ceiling: bright enough to light the street at night, too weak and short to
+    /// burn out the barricade in front of the gun.
+    public const float MuzzleLightIntensity = 1.1f, MuzzleLightRange = 4.5f, MuzzleLightAhead = 1.1f;
 
     /// A muzzle flash under the muzzle node: an additive star with a short light.
     public static ef_MuzzleFlash AddMuzzleFlash(GameObject muzzle, float size)
@@ -32,11 +30,17 @@ public static class EffectContent
         r.SharedMaterial = new Material(new Color(1f, 0.75f, 0.35f), "MuzzleFlash") { Unlit = true, Additive = true, Transparent = true, Tint = new Color(1f, 1f, 1f, 0f) };
         r.CastShadows = false;
         r.Enabled = false;
-        var l = go.AddComponent<Light>();
-        l.Color = new Color(1f, 0.7f, 0.35f);
-        l.Intensity = 2.5f;
-        l.Range = 6f;
-        return go.AddComponent<ef_MuzzleFlash>();
+        // the light sits a metre out past the muzzle, beyond the barricade, and is held low and short:
+        // close to a surface a bright light burns it out on every shot and the view strobes
+        var lightGo = new GameObject("MuzzleLight", go.Node);
+        lightGo.Node.LocalPosition = new Vector3(0, 0, MuzzleLightAhead / size);
+        var l = lightGo.AddComponent<Light>();
+        l.Color = new Color(1f, 0.72f, 0.4f);
+        l.Intensity = MuzzleLightIntensity;
+        l.Range = MuzzleLightRange;
+        var flash = go.AddComponent<ef_MuzzleFlash>();
+        flash.m_Light = l;
+        return flash;
     }
 
     // A four-pointed star seen from behind the gun, with a cone of flame along the barrel.
@@ -84,20 +88,6 @@ public static class EffectContent
         return t;
     }
 
-    static GameObject BulletHole(string name)
-    {
-        // one object, drawn by itself: hits are many and every spawned object costs
-        var t = GameObject.CreateTemplate(name);
-        t.ReuseCopies = true;
-        t.Node.LocalScale = new Vector3(0.06f);
-        var r = t.AddComponent<MeshRenderer>();
-        r.Mesh = ProceduralMeshes.Quad;
-        r.SharedMaterial = Hole;
-        r.CastShadows = false;
-        t.AddComponent<DestroyEffect>().time = 6f;
-        return t;
-    }
-
     static GameObject HitSpawner(string name, GameObject? main, GameObject? second, GameObject? body)
     {
         var t = GameObject.CreateTemplate(name);
@@ -109,69 +99,17 @@ public static class EffectContent
         return t;
     }
 
-    static readonly Lazy<GameObject> stoneHit = new(() => HitSpawner("HitStone", Burst("StoneChips", Stone, 5, 0.035f, 3f, 0.45f), Burst("StoneDust", Smoke, 2, 0.08f, 1f, 0.5f, 1f), BulletHole("StoneHole")));
-    static readonly Lazy<GameObject> woodHit = new(() => HitSpawner("HitWood", Burst("WoodSplinters", Splinter, 5, 0.04f, 3.5f, 0.5f), null, BulletHole("WoodHole")));
+    static readonly Lazy<GameObject> stoneHit = new(() => HitSpawner("HitStone", Burst("StoneChips", Stone, 5, 0.035f, 3f, 0.45f), Burst("StoneDust", Smoke, 2, 0.08f, 1f, 0.5f, 1f), GoreContent.BulletHole));
+    static readonly Lazy<GameObject> woodHit = new(() => HitSpawner("HitWood", Burst("WoodSplinters", Splinter, 5, 0.04f, 3.5f, 0.5f), null, GoreContent.BulletHole));
     static readonly Lazy<GameObject> metalHit = new(() => HitSpawner("HitMetal", Burst("MetalSparks", Spark, 6, 0.025f, 6f, 0.3f, 12f), FlashLight("SparkLight", new Color(1f, 0.8f, 0.4f), 1.5f, 3f), null));
-    static readonly Lazy<GameObject> bodyHit = new(() => HitSpawner("HitBody", Burst("BloodDrops", Blood, 5, 0.05f, 2.5f, 0.55f), BloodSplash(0.22f), null));
-    static readonly Lazy<GameObject> headHit = new(() => HitSpawner("HitHead", Burst("BloodBurst", Blood, 9, 0.06f, 3.5f, 0.7f, 9.8f, 2f), BloodSplash(0.4f), null));
-    static readonly Lazy<GameObject> explosion = new(BuildExplosion);
+    static readonly Lazy<GameObject> explosion = new(() => ExplosionContent.Build(Burst("Chunks", Debris, 10, 0.14f, 6f, 1.2f, 9.8f, 1.2f)));
 
     public static GameObject StoneHit => stoneHit.Value;
     public static GameObject WoodHit => woodHit.Value;
     public static GameObject MetalHit => metalHit.Value;
-    public static GameObject BodyHit => bodyHit.Value;
-    public static GameObject HeadHit => headHit.Value;
+    public static GameObject BodyHit => GoreContent.BodyHit;
+    public static GameObject HeadHit => GoreContent.HeadHit;
     public static GameObject Explosion => explosion.Value;
-
-    static GameObject BloodSplash(float size)
-    {
-        // a puff of mist that swells a little and is gone after its strip of eight steps
-        var t = GameObject.CreateTemplate("BloodSplash");
-        t.ReuseCopies = true;
-        var r = t.AddComponent<MeshRenderer>();
-        r.Mesh = ProceduralMeshes.Sphere;
-        r.SharedMaterial = BloodMist;
-        r.CastShadows = false;
-        var scroll = t.AddComponent<bloodUvscroller>();
-        scroll.UVoffsetrate = new Vector2(0.125f, 0f);
-        scroll.Animtime = 0.03f;
-        t.AddComponent<ScaleEffect>().m_ScaleObject = t;
-        t.Node.LocalScale = new Vector3(size);
-        return t;
-    }
-
-    static GameObject BuildExplosion()
-    {
-        var t = GameObject.CreateTemplate("Explosion");
-        // the fireball grows from a third to its full four units while the core flashes and goes
-        var size = new GameObject("FireballSize", t.Node);
-        size.Node.LocalScale = new Vector3(4f);
-        var ball = Part(size, "Fireball", ProceduralMeshes.SphereLow, Fire, Vector3.Zero, new Vector3(0.35f));
-        var grow = t.AddComponent<ScaleEffect>();
-        grow.m_ScaleObject = ball;
-        ball.AddComponent<DestroyEffect>().time = 0.5f;
-        var core = Part(t, "Core", ProceduralMeshes.SphereFar, FireCore, new Vector3(0, 0.3f, 0), new Vector3(2.4f));
-        core.AddComponent<DestroyEffect>().time = 0.2f;
-        var smoke = Part(t, "Smoke", ProceduralMeshes.SphereLow, Smoke, new Vector3(0, 3f, 0), new Vector3(2.6f, 2f, 2.6f));
-        smoke.AddComponent<DestroyEffect>().time = 1.4f;
-        smoke.AddComponent<RotateXYZ>().v_Rotate = new Vector3(0, 40f, 0);
-        var light = new GameObject("Light", t.Node);
-        var l = light.AddComponent<Light>();
-        l.Color = new Color(1f, 0.6f, 0.25f);
-        l.Intensity = 5f;
-        l.Range = 14f;
-        light.AddComponent<LightFading>().f_FadeTime = 0.7f;
-        // glowing bits show no faces: eight-corner chips rather than boxes
-        var fire = Burst("Embers", Spark, 16, 0.06f, 9f, 0.9f, 9.8f, 1.5f, ProceduralMeshes.Chip);
-        fire.GetComponent<ef_Burst>()!.v_Direction = Rotations.Up;
-        var parts = new GameObject("ExplosionParts", t.Node);
-        var hit = parts.AddComponent<ef_BulletHit>();
-        hit.m_MainHitFx = fire;
-        hit.m_SecondHitFx = Burst("Chunks", Debris, 10, 0.14f, 6f, 1.2f, 9.8f, 1.2f);
-        t.AddComponent<PlaySound>().en_SoundFx = new() { enumSoundType.BARREL_EXPLODE_01 };
-        t.AddComponent<DestroyEffect>().time = 1.5f;
-        return t;
-    }
 
     /// What a gun's muzzle spawns on every shot: a casing thrown out to the right (or left).
     public static GameObject ShellEjector(bool left, bool shotgun = false)

@@ -21,6 +21,7 @@ public static class EnemyContent
         agent.AngularSpeed = 360f;
 
         var model = Child("Model", root, Vector3.Zero);
+        BlobShadow.Under(root, 0.45f);
         var anim = model.AddComponent<Animation>();
         anim.PlayAutomatically = false;
         foreach (var clip in ZombieClips.All) anim.AddClip(clip);

@@ -212,10 +212,14 @@ public static class PlayerHud
             back.Depth = 5;
             var icon = Sprite(back.GameObject, "Icon", "gun_" + i, Vector2.Zero, new Vector2(140, 80), Ink);
             icon.Depth = 6;
+            var locked = Node(back.GameObject, "Lock", Vector2.Zero, active: false);
+            Sprite(locked, "Gun", "gun_" + i, Vector2.Zero, new Vector2(140, 80), new Color(1f, 1f, 1f, 0.25f), 6);
+            Sprite(locked, "Padlock", "lock", Vector2.Zero, new Vector2(56, 56), new Color(0.85f, 0.85f, 0.9f), 7);
             var s = back.GameObject.AddComponent<NGUI_SecondGunSwitch>();
             s.en_WeaponType = (enum_WeaponType)i;
-            s.iCurentShotsNum = 1;
+            s.b_ShotsFromUnlocks = true;
             s.m_Weapon = icon.GameObject;
+            s.m_Lock = locked;
             back.GameObject.AddComponent<UIButton>();
             back.GameObject.AddComponent<NGUI_ButtonPress>();
         }

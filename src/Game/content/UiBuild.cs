@@ -116,10 +116,11 @@ internal static class UiBuild
         return t;
     }
 
-    /// The coin balance in a corner: a coin and the profile's coins.
+    /// The coin balance in a corner: a coin and the profile's coins. pos is its place in a 16:9
+    /// window; it keeps that distance from the top right corner at any window shape.
     public static void Balance(GameObject parent, Vector2 pos)
     {
-        var group = Node(parent, "Balance", pos);
+        var group = Anchored(parent, "Balance", UIAnchorSide.TopRight, pos - new Vector2(1280f * 16f / 9f / 2f, 640f));
         Sprite(group, "Back", "rounded_rect", Vector2.Zero, new Vector2(330f, 100f), new Color(0f, 0f, 0f, 0.5f));
         Sprite(group, "Coin", "coin", new Vector2(-115f, 0f), new Vector2(76f, 76f), Color.White, 3);
         var label = Label(group, "Coins", HudPop.Text(ProFile.str_PlayerData.iCoins), new Vector2(35f, 0f), new Vector2(230f, 80f), 52, Color.White);

@@ -24,6 +24,8 @@ public static class GameStatics
         CameraShaker.ResetStatics();
         SoundManager.ResetStatics();
         LevelMusic.ResetStatics();
+        DecalBudget.ResetStatics();
+        FxRandom.ResetStatics();
         NGUI_KillPopUp.ResetStatics();
         NGUI_SaveProblem.ResetStatics();
         ReviewPlatform.ResetStatics();

@@ -43,6 +43,9 @@ public sealed class HouseAdNetwork : IAdNetwork
     /// The share of the rewarded advert still to run, 1 at the start and 0 when it pays.
     public float RewardedRemaining => RewardedLength <= 0f ? 0f : Math.Clamp(1f - ShownFor / RewardedLength, 0f, 1f);
 
+    /// An advert is loading or on screen: the frames a stall would show in.
+    public bool Busy => Showing != HouseAdKind.None || interstitial.Loading || rewarded.Loading;
+
     public bool CanClose => Showing == HouseAdKind.Rewarded || (Showing == HouseAdKind.Interstitial && ShownFor >= Settings.InterstitialCloseDelay);
 
     public void Initialize(Action onInitialized)

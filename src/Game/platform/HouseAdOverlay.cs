@@ -84,7 +84,11 @@ public sealed class HouseAdOverlay : Component
             shownEarned = false;
             var promo = HouseAdPromo.Pick(net.PromoSeed);
             if (shownKind == HouseAdKind.Interstitial) m_InterstitialCard?.Set(promo);
-            if (shownKind == HouseAdKind.Rewarded) m_RewardedCard?.Set(promo);
+            if (shownKind == HouseAdKind.Rewarded)
+            {
+                m_RewardedCard?.Set(promo);
+                ShowEarned(false); // a new advert starts unpaid, whatever the last one ended as
+            }
             PanelGuard.Show(m_Interstitial, shownKind == HouseAdKind.Interstitial);
             PanelGuard.Show(m_Rewarded, shownKind == HouseAdKind.Rewarded);
         }
@@ -137,14 +141,21 @@ public sealed class HouseAdOverlay : Component
             shownSeconds = left;
             m_RingLabel.Text = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        if (net.RewardEarned == shownEarned) return;
-        shownEarned = net.RewardEarned;
-        if (m_RingLabel != null) m_RingLabel.Text = shownEarned ? "" : m_RingLabel.Text;
-        if (m_CloseHint != null) m_CloseHint.Text = Localization.Get(shownEarned ? "AD_REWARD_EARNED" : "AD_SKIP_WARNING");
-        if (m_CloseHint != null) m_CloseHint.Color = shownEarned ? Gold : new Color(0.8f, 0.82f, 0.88f);
-        PanelGuard.Show(m_RewardedCollect, shownEarned);
-        if (m_RingCheck != null) PanelGuard.Show(m_RingCheck.GameObject, shownEarned);
-        if (m_Ring != null) m_Ring.Color = shownEarned ? Green : Gold;
+        if (net.RewardEarned != shownEarned) ShowEarned(net.RewardEarned);
+    }
+
+    void ShowEarned(bool earned)
+    {
+        shownEarned = earned;
+        if (m_RingLabel != null && earned) m_RingLabel.Text = "";
+        if (m_CloseHint != null)
+        {
+            m_CloseHint.Text = Localization.Get(earned ? "AD_REWARD_EARNED" : "AD_SKIP_WARNING");
+            m_CloseHint.Color = earned ? Gold : new Color(0.8f, 0.82f, 0.88f);
+        }
+        PanelGuard.Show(m_RewardedCollect, earned);
+        if (m_RingCheck != null) PanelGuard.Show(m_RingCheck.GameObject, earned);
+        if (m_Ring != null) m_Ring.Color = earned ? Green : Gold;
     }
 
     internal static void ResetStatics() => instance = null;

@@ -16,6 +16,18 @@ public sealed class NGUI_SecondGunSwitch : UIBehaviour
     public int iOldShotsNum = -1;
     public int i_CurentHeadShotNum = -1;
     public GameObject? m_Notify;
+    /// Shown over the button while its gun is locked.
+    public GameObject? m_Lock;
+    /// Set by the gun row's template: the shots come from the gun unlocks each time the row is shown
+    /// (each level), so a locked gun cannot be raised from the HUD.
+    public bool b_ShotsFromUnlocks;
+
+    protected override void OnEnable()
+    {
+        if (!b_ShotsFromUnlocks) return;
+        int i = (int)en_WeaponType;
+        iCurentShotsNum = i >= 0 && i < ProFile.iGunOpenState.Length && ProFile.iGunOpenState[i] == 1 ? 1 : 0;
+    }
 
     protected override void Start()
     {
@@ -35,6 +47,7 @@ public sealed class NGUI_SecondGunSwitch : UIBehaviour
     {
         iOldShotsNum = iCurentShotsNum;
         if (s_ShotsNum != null) s_ShotsNum.Text = iCurentShotsNum.ToString();
+        m_Lock?.SetActive(iCurentShotsNum <= 0);
         if (iCurentShotsNum <= 0)
         {
             m_Weapon?.SetActive(false);

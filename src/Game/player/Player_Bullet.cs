@@ -58,8 +58,14 @@ public sealed class Player_Bullet : Component
         Destroy(GameObject, LifeTime);
     }
 
-    protected override void OnCollisionEnter(Collision collision) =>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        hitNormal = collision.Normal;
         OnHit(collision.GameObject, collision.Layer, collision.Tag, collision.Point);
+    }
+
+    // the surface's normal at the contact, so holes and chips face out of what was hit
+    [RuntimeState] Vector3 hitNormal;
 
     /// The first contact with another object; later ones are ignored.
     public void OnHit(GameObject other, int layer, string tag, Vector3 point)
@@ -76,9 +82,9 @@ public sealed class Player_Bullet : Component
             if (gp != null) gp.b_Aim_Shoot = true;
             switch (tag)
             {
-                case "Stone": HitFx(m_BricksHitFx, point); PlayList(en_BricksSoundFx); break;
-                case "Wood": HitFx(m_WoodHitFx, point); PlayList(en_WoodSoundFx); break;
-                case "Metal": HitFx(m_MetalHitFx, point); PlayList(en_MetalSoundFx); break;
+                case "Stone": HitFx(m_BricksHitFx, point, SurfaceFacing()); PlayList(en_BricksSoundFx); break;
+                case "Wood": HitFx(m_WoodHitFx, point, SurfaceFacing()); PlayList(en_WoodSoundFx); break;
+                case "Metal": HitFx(m_MetalHitFx, point, SurfaceFacing()); PlayList(en_MetalSoundFx); break;
             }
         }
 
@@ -87,8 +93,8 @@ public sealed class Player_Bullet : Component
             if (gp != null) gp.b_Aim_Shoot = true;
             switch (tag)
             {
-                case "Wood": HitFx(m_WoodHitFx, point); PlayList(en_WoodSoundFx); break;
-                case "Metal": HitFx(m_MetalHitFx, point); PlayList(en_MetalSoundFx); break;
+                case "Wood": HitFx(m_WoodHitFx, point, SurfaceFacing()); PlayList(en_WoodSoundFx); other.GetComponent<PropsParts>()?.GetDemage(f_Power); break;
+                case "Metal": HitFx(m_MetalHitFx, point, SurfaceFacing()); PlayList(en_MetalSoundFx); other.GetComponent<PropsParts>()?.GetDemage(f_Power); break;
             }
             Haptics.RigidImpact();
         }
@@ -103,7 +109,7 @@ public sealed class Player_Bullet : Component
         if (gp != null) gp.b_Aim_Shoot = true;
         float len = vVelocity.Length();
         var h = len > 0.00001f ? vVelocity / len : Vector3.Zero;
-        HitFx(m_BodyHitFx, point);
+        HitFx(m_BodyHitFx, point, FlightFacing());
 
         var part = other.GetComponent<Npc_BodyParts>();
         if (part == null) return;
@@ -124,7 +130,7 @@ public sealed class Player_Bullet : Component
         if (headShot)
         {
             if (gp != null) CountHeadShot(gp);
-            HitFx(m_HeadHitFx, point);
+            HitFx(m_HeadHitFx, point, FlightFacing());
         }
 
         e.SetDamaged(other, h, f_Power, headShot, fBulletFactor, false, Node.Position);
@@ -152,9 +158,23 @@ public sealed class Player_Bullet : Component
         }
     }
 
-    static void HitFx(GameObject? template, Vector3 point)
+    static void HitFx(GameObject? template, Vector3 point, Quaternion facing)
     {
-        if (template != null) Instantiate(template, point, Quaternion.Identity);
+        if (template != null) Instantiate(template, point, facing);
+    }
+
+    /// Along the bullet's flight (blood sprays on through the wound).
+    Quaternion FlightFacing() => vVelocity.LengthSquared() > 1e-8f ? Rotations.LookRotation(vVelocity) : Quaternion.Identity;
+
+    /// Into the surface hit, so a hole's face (and the chips) point back out of it; along the
+    /// flight when the contact gave no normal.
+    Quaternion SurfaceFacing()
+    {
+        var n = hitNormal;
+        if (n.LengthSquared() < 0.25f) return FlightFacing();
+        n = Vector3.Normalize(n);
+        if (Vector3.Dot(n, vVelocity) > 0f) n = -n;
+        return ef_SurfaceMarks.DecalRotation(n);
     }
 
     /// Plays one sound of the list; false when the list is empty or muted by a leading SOUND_NONE.

@@ -8,6 +8,14 @@ public sealed class NGUI_BoostCoins : Component
     public UILabel? s_BoostCoin;
     public int i_CurentBoostCoin;
 
+    protected override void OnEnable()
+    {
+        var gp = GameParameter.instace;
+        if (gp == null || s_BoostCoin == null) return;
+        i_CurentBoostCoin = gp.i_BoostCoin;
+        s_BoostCoin.Text = "+" + HudPop.Text(i_CurentBoostCoin) + "!";
+    }
+
     protected override void Update()
     {
         var gp = GameParameter.instace;

@@ -8,6 +8,13 @@ public sealed class NGUI_EarnCoins : Component
     public UILabel? s_EarnCoins;
     public int i_CurentEarnCoins;
 
+    // a panel is drawn on the frame it opens: the amount is right from then
+    protected override void OnEnable()
+    {
+        i_CurentEarnCoins = int.MinValue;
+        Update();
+    }
+
     protected override void Update()
     {
         var gp = GameParameter.instace;

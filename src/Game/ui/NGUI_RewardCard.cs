@@ -92,6 +92,14 @@ public sealed class NGUI_RewardCard : UIBehaviour
         ResetCard();
     }
 
+    // the card panel is drawn on the frame it opens: price, level and advert offer are right from then
+    protected override void OnEnable()
+    {
+        if (b_Reward) return;
+        mPanel_Card ??= GetComponentInParent<NGUI_Panel_Card>();
+        ResetCard();
+    }
+
     protected override void Update()
     {
         var gp = GameParameter.instace;

@@ -32,7 +32,19 @@ public class PlayerHudTests
         Assert.Equal(enumLevelHandlerState.LEVEL_IDLE, level.en_LevelHandlerState);
         Assert.True(panel!.Node.Find("TapToPlay")!.GameObject.ActiveSelf);
 
-        // a gun button changes the gun and does not start the level
+        // a locked gun's button shows its lock and does not switch; the row takes the unlocks each
+        // time it is shown, and then an open gun's button changes the gun and does not start the level
+        var before = g.en_CurentWeaponType;
+        Assert.Equal(0, ProFile.iGunOpenState[3]);
+        Assert.True(panel.Node.Find("Guns/Gun3/Lock")!.GameObject.ActiveSelf);
+        Assert.False(panel.Node.Find("Guns/Gun0/Lock")!.GameObject.ActiveSelf);
+        Click(host, PixelOf("Guns/Gun3"));
+        Assert.Equal(before, g.en_CurentWeaponType);
+        ProFile.iGunOpenState[3] = 1;
+        panel.SetActive(false);
+        panel.SetActive(true);
+        host.Step();
+        Assert.False(panel.Node.Find("Guns/Gun3/Lock")!.GameObject.ActiveSelf);
         Click(host, PixelOf("Guns/Gun3"));
         Assert.Equal(enum_WeaponType.WEAPON_TYPE_SHOTGUN, g.en_CurentWeaponType);
         Assert.Equal(enumLevelHandlerState.LEVEL_IDLE, level.en_LevelHandlerState);

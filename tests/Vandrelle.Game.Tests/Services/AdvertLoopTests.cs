@@ -104,6 +104,11 @@ public class AdvertLoopTests
         d.Host.StepSeconds(1f);
         Tap(d, PanelDriver.Object("Panel_Card/Card_CARD_BULLET_ROCKET"));
         Assert.Equal(HouseAdKind.Rewarded, Net.Showing);
+        d.Host.Step();
+        // the second advert starts unpaid: no close-and-collect, no check mark left from the first
+        Assert.False(Overlay.m_RewardedCollect!.ActiveInHierarchy);
+        Assert.False(Overlay.m_RingCheck!.GameObject.ActiveInHierarchy);
+        Assert.NotEqual("", Overlay.m_RingLabel!.Text);
         d.Host.StepSeconds(5.2f);
         Tap(d, Overlay.m_RewardedCollect!);
         d.Host.Step(2);

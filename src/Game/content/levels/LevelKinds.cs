@@ -1,19 +1,14 @@
 namespace Vandrelle.Game;
 
 /// The enemy template of each kind the level table names, and the stronger templates the swap
-/// table puts in their place. Kinds without a template of their own yet come as the walker.
+/// table puts in their place.
 public static class LevelKinds
 {
-    public static Engine.GameObject Template(Npc_Type kind)
-    {
-        _ = kind;
-        return LevelScene.Walker;
-    }
+    /// Which entry of the swap table each kind follows.
+    public static enum_Npc_Replacement SlotOf(Npc_Type kind) => ZombieKinds.Get(ZombieKinds.Of(kind)).SwapSlot;
 
-    /// The replacement list of a playground, indexed by replacement slot; null where a slot has none.
-    public static IEnumerable<Engine.GameObject?> Replacements()
-    {
-        foreach (var slot in Enum.GetValues<enum_Npc_Replacement>())
-            if (slot != enum_Npc_Replacement.NPC_REPLACE_NONE) yield return null;
-    }
+    public static Engine.GameObject Template(Npc_Type kind) => ZombieKinds.Template(ZombieKinds.Of(kind));
+
+    /// The replacement list of a playground, indexed by replacement slot.
+    public static IEnumerable<Engine.GameObject?> Replacements() => ZombieKinds.ReplacementTemplates();
 }

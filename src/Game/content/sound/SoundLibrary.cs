@@ -9,15 +9,15 @@ public static class SoundLibrary
     public const int SoundCount = 46;
 
     static readonly Lazy<AudioClip>[] sounds = Enumerable.Range(0, SoundCount)
-        .Select(i => new Lazy<AudioClip>(() => Clip(((enumSoundType)i).ToString(), SoundRecipes.Make((enumSoundType)i)))).ToArray();
+        .Select(i => new Lazy<AudioClip>(() => Made(((enumSoundType)i).ToString(), () => SoundRecipes.Make((enumSoundType)i)))).ToArray();
     static readonly Lazy<AudioClip>[] guns = Enumerable.Range(0, 6)
-        .Select(i => new Lazy<AudioClip>(() => Clip("GUN_" + ((enum_WeaponType)i).ToString(), GunSoundRecipes.Make((enum_WeaponType)i), GunSoundRecipes.StoredRate))).ToArray();
-    static readonly Lazy<AudioClip> gunEmpty = new(() => Clip("GUN_EMPTY", GunSoundRecipes.Empty()));
+        .Select(i => new Lazy<AudioClip>(() => Made("GUN_" + ((enum_WeaponType)i).ToString(), () => GunSoundRecipes.Make((enum_WeaponType)i), GunSoundRecipes.StoredRate))).ToArray();
+    static readonly Lazy<AudioClip> gunEmpty = new(() => Made("GUN_EMPTY", GunSoundRecipes.Empty));
     static readonly Lazy<AudioClip>[] levelTracks = Enumerable.Range(0, MusicRecipes.LevelTrackCount)
-        .Select(i => new Lazy<AudioClip>(() => Clip("MUSIC_" + ((enum_AmbientList)i).ToString(), MusicRecipes.LevelTrack(i)))).ToArray();
-    static readonly Lazy<AudioClip> startAmbient = new(() => Clip("LEVEL_MUSIK_START_AMBIENT", MusicRecipes.StartAmbient()));
-    static readonly Lazy<AudioClip> ambient = new(() => Clip("LEVEL_MUSIK_AMBIENT", MusicRecipes.Ambient()));
-    static readonly Lazy<AudioClip> theme = new(() => Clip("LEVEL_MUSIK_THEME_01", MusicRecipes.Theme()));
+        .Select(i => new Lazy<AudioClip>(() => Made("MUSIC_" + ((enum_AmbientList)i).ToString(), () => MusicRecipes.LevelTrack(i)))).ToArray();
+    static readonly Lazy<AudioClip> startAmbient = new(() => Made("LEVEL_MUSIK_START_AMBIENT", MusicRecipes.StartAmbient));
+    static readonly Lazy<AudioClip> ambient = new(() => Made("LEVEL_MUSIK_AMBIENT", MusicRecipes.Ambient));
+    static readonly Lazy<AudioClip> theme = new(() => Made("LEVEL_MUSIK_THEME_01", MusicRecipes.Theme));
 
     public static AudioClip Get(enumSoundType type) => sounds[(int)type].Value;
 
@@ -71,5 +71,15 @@ public static class SoundLibrary
         Parallel.ForEach(all, make => make());
     }
 
-    static AudioClip Clip(string name, float[] samples, int rate = Synth.Rate) => new(name, samples, 1, rate);
+    /// A clip from its recipe. A recipe that fails is said once, in the log, when the clip is made (at
+    /// boot, by the warm-up), and the clip stays silent rather than failing later in play.
+    internal static AudioClip Made(string name, Func<float[]> recipe, int rate = Synth.Rate)
+    {
+        try { return new AudioClip(name, recipe(), 1, rate); }
+        catch (Exception e)
+        {
+            Log.Error($"The sound {name} could not be made ({e.GetType().Name}: {Log.Clause(e.Message)}); it stays silent.");
+            return new AudioClip(name, new float[rate / 10], 1, rate);
+        }
+    }
 }
