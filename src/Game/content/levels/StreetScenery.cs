@@ -58,6 +58,7 @@ public static class StreetScenery
                 float z = 3f + i * 11f + (s > 0 ? 5f : 0f);
                 if (layout.SideStreets.Any(st => MathF.Abs(st - z) < 3f)) continue;
                 var post = LevelPieces.Look(scenery, PropMeshes.LampPost, Post, new Vector3(s * (half - 0.6f), 0f, z), Vector3.One, s > 0 ? 180f : 0f);
+                SurfaceTags.Give(post, "LampPost", new Vector3(0.16f, 4.1f, 0.16f), new Vector3(0f, 2.05f, 0f));
                 if (lit < look.LampLights)
                 {
                     lit++;
@@ -77,7 +78,8 @@ public static class StreetScenery
                 {
                     float z = 9f + i * 10f + (s > 0 ? 3f : 0f);
                     if (layout.SideStreets.Any(st => MathF.Abs(st - z) < 4f)) continue;
-                    LevelPieces.Look(scenery, PropMeshes.Tree, Post, new Vector3(s * (half - 1.4f), 0f, z), Vector3.One * (0.85f + 0.05f * i), 37f * i);
+                    var tree = LevelPieces.Look(scenery, PropMeshes.Tree, Post, new Vector3(s * (half - 1.4f), 0f, z), Vector3.One * (0.85f + 0.05f * i), 37f * i);
+                    SurfaceTags.Give(tree, "Tree", new Vector3(0.4f, 2.6f, 0.4f), new Vector3(0f, 1.3f, 0f));
                 }
     }
 
