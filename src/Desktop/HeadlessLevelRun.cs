@@ -12,11 +12,11 @@ public static class HeadlessLevelRun
     /// Seconds between two of the marksman's body shots of 40 (three kill a walker).
     const float ShotInterval = 0.2f;
 
-    /// Frames of the warm-up level: enough for everything a level does to have been called often
-    /// enough to be compiled fully optimised.
-    const int WarmUpFrames = 3000;
+    /// Frames of the warm-up level at most: the whole level, its end included, so everything a level
+    /// does has been called often enough to be compiled fully optimised (about a fifth of a second).
+    const int WarmUpFrames = 60 * 60 * 10;
 
-    /// Once per process, before the first run: the first part of the same level is played in a runtime
+    /// Once per process, before the first run: the same level is played in a runtime
     /// of its own and thrown away, so spawning, walking, hitting, ragdolls and bursts are compiled
     /// while the run loads rather than in its first seconds, as the physics warm-up does for the
     /// physics. Nothing of it stays: the next run makes its runtime and the game's statics anew.
@@ -29,7 +29,7 @@ public static class HeadlessLevelRun
         try { Play(seed: 1, dataFolder: null, WarmUpFrames, print: false); }
         finally { Log.ToConsole = quiet; }
         // the last promotions to optimised code finish on the runtime's own thread
-        Thread.Sleep(300);
+        Thread.Sleep(100);
     }
 
     static bool warmedUp;

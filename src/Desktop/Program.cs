@@ -90,6 +90,7 @@ public static class Program
             try
             {
                 if (replay != null) return ReplayRun.Window(window, replay, replayFile!, options);
+                if (options.GalleryFile != null) return Gallery.Run(window, options);
                 return options.Bench || options.BenchCrowd != null ? LevelBench.Run(window, options) : options.BenchStreet ? Bench.Run(window, options) : options.TourDir != null ? ShotTour.Run(window, options)
                     : options.HudTourDir != null ? HudTour.Run(window, options) : GameLoop.Run(window, options);
             }

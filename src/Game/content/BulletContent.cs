@@ -92,7 +92,7 @@ public static class BulletContent
         ex.m_ExplosiveSfx = EffectContent.Explosion;
         ex.f_ExplosiveRadius = 4f;
         ex.f_FullBodyExplosiveRadius = 1.5f;
-        ex.lm_IncludeLayer = PlayerLayers.Npc;
+        ex.lm_IncludeLayer = LayerMask.Of(GameLayers.Enemy, GameLayers.Ragdoll, GameLayers.Corpse, GameLayers.Props);
         ex.b_BigShake = true;
         // the rocket is gone the moment it explodes, so the blast's own effect carries the sound
         b.m_Explosive = ex;

@@ -15,6 +15,12 @@ public static class GameLayers
     public const int Ragdoll = 12;
     public const int Corpse = 13;
 
+    /// Things that break when shot: worn armour, carried bombs, barrels and crates.
+    public const int Props = 16;
+
+    /// Enemy projectiles.
+    public const int EnemyShot = 17;
+
     /// Sets the collision matrix of the running physics for these layers.
     public static void SetUpCollisions()
     {
@@ -26,5 +32,11 @@ public static class GameLayers
             Physics.IgnoreLayerCollision(Ragdoll, layer, !ground);
             Physics.IgnoreLayerCollision(Flesh, layer, !ground);
         }
+        // an enemy projectile stops at scenery, the door, props and the player's bullets, not at
+        // its own kind or at loose pieces
+        Physics.IgnoreLayerCollision(EnemyShot, EnemyShot);
+        Physics.IgnoreLayerCollision(EnemyShot, PlayerLayers.Debris);
+        // loose pieces of the barricade fall through the door's own collider to the street
+        Physics.IgnoreLayerCollision(PlayerLayers.Debris, Door);
     }
 }

@@ -42,10 +42,10 @@ public static class LevelScene
         level.i_BonusLevelStep = 9;
         // the results lead to the level map, and the map on to the card panel
         level.b_UseTheMap = true;
-        level.lm_FpsRayCast = LayerMask.Of(GameLayers.Scenery, GameLayers.Door, GameLayers.Enemy, GameLayers.Ragdoll, GameLayers.Corpse);
+        level.lm_FpsRayCast = LayerMask.Of(GameLayers.Scenery, GameLayers.Door, GameLayers.Enemy, GameLayers.Ragdoll, GameLayers.Corpse, GameLayers.Props);
         foreach (var sky in SkyMaterials.List) level.m_SkyMaterialList.Add(sky);
         level.c_ColorDay = new Color(0.62f, 0.64f, 0.66f);
-        level.c_ColorBunker = new Color(0.3f, 0.3f, 0.33f);
+        level.c_ColorBunker = new Color(0.26f, 0.26f, 0.29f);
         level.c_ColorNight = new Color(0.13f, 0.15f, 0.26f);
         level.c_ColorEvening = new Color(0.56f, 0.4f, 0.36f);
     }

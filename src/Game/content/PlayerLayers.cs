@@ -11,10 +11,10 @@ public static class PlayerLayers
     /// What a bullet treats as scenery, as enemies and as destructible props.
     public static readonly LayerMask Hard = LayerMask.Of(GameLayers.Default, GameLayers.Scenery);
     public static readonly LayerMask Npc = LayerMask.Of(GameLayers.Enemy, GameLayers.Ragdoll, GameLayers.Corpse);
-    public static readonly LayerMask Props = LayerMask.Nothing;
+    public static readonly LayerMask Props = LayerMask.Of(GameLayers.Props);
 
     /// What the aim ray stops at: scenery and enemies, not the door in front of the player.
-    public static readonly LayerMask AimRay = LayerMask.Of(GameLayers.Default, GameLayers.Scenery, GameLayers.Enemy, GameLayers.Ragdoll, GameLayers.Corpse);
+    public static readonly LayerMask AimRay = LayerMask.Of(GameLayers.Default, GameLayers.Scenery, GameLayers.Enemy, GameLayers.Ragdoll, GameLayers.Corpse, GameLayers.Props);
 
     /// Bullets fly over the player's own door and through each other but strike enemies, living,
     /// falling or at rest (whose parts otherwise touch nothing); casings only bounce on scenery.

@@ -33,6 +33,7 @@ public static class PlaygroundContent
 
         var floor = new GameObject("Floor", root.Node) { Layer = GameLayers.Scenery };
         floor.Node.LocalPosition = new Vector3(0f, -0.5f, 5f);
+        floor.Tag = "Stone";
         floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 60f);
         ContentLook.Add(floor, ProceduralMeshes.Box, ContentLook.Ground, new Vector3(40f, 1f, 60f));
         // The walkable surface lies on the floor's top; the door's panel is baked as an obstacle.
@@ -47,13 +48,14 @@ public static class PlaygroundContent
         var door = new GameObject("Door", root.Node) { Layer = GameLayers.Door };
         var target = door.AddComponent<PlayerTarget>();
         target.t_Transform = door.Node;
-        var panel = new GameObject("DoorPanel", door.Node) { Layer = GameLayers.Door };
+        var panel = new GameObject("DoorPanel", door.Node) { Layer = GameLayers.Door, Tag = "Wood" };
         // a barricade below the player's eyes, so the street behind it stays in view
         panel.Node.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        panel.AddComponent<BoxCollider>().Size = new Vector3(3f, 1.2f, 0.2f);
-        ContentLook.Add(panel, ProceduralMeshes.Box, ContentLook.Wood, new Vector3(3f, 1.2f, 0.2f));
+        panel.AddComponent<BoxCollider>().Size = new Vector3(BarricadeContent.Width, BarricadeContent.Height, 0.2f);
+        BarricadeContent.AddTo(door);
 
         Scenery(root);
+        StreetProps.AddTo(root);
 
         // The player's rig stands behind the door and brings the camera; the sun lights the street.
         var sun = new GameObject("Sun", root.Node);
@@ -99,11 +101,11 @@ public static class PlaygroundContent
         new(0.85f, 0.66f, 0.5f), new(0.62f, 0.7f, 0.78f), new(0.9f, 0.84f, 0.68f), new(0.72f, 0.5f, 0.45f),
     };
 
-    /// Looks only: buildings along both sides, trees and a few crates and barrels by the barricade.
-    /// Nothing here has a collider, so the walkable surface stays the open street.
+    /// Buildings along both sides, trees and a wrecked car: each with a collider tagged with what
+    /// it is made of, so a shot that misses shows its hit and makes its sound.
     static void Scenery(GameObject root)
     {
-        var scenery = new GameObject("Scenery", root.Node);
+        var scenery = new GameObject("Scenery", root.Node) { Layer = GameLayers.Scenery };
         var plain = new Material("Props");
         for (int i = 0; i < 7; i++)
             for (int s = -1; s <= 1; s += 2)
@@ -111,20 +113,30 @@ public static class PlaygroundContent
                 var facade = new Material(Facades[(i + (s + 1) / 2) % Facades.Length], "Building") { MainTexture = ProceduralTextures.Facade };
                 var b = ContentLook.Add(scenery, PropMeshes.BuildingBlock, facade, new Vector3(1f, 0.9f + 0.1f * (i % 3), 1.2f), new Vector3(s * 16f, 0f, i * 10f));
                 b.Node.LocalEulerAngles = new Vector3(0f, s * 90f, 0f);
+                Surface(b, "Stone", new Vector3(8f, 10f, 6f), new Vector3(0f, 5f, 0f));
             }
         for (int i = 0; i < 6; i++)
             for (int s = -1; s <= 1; s += 2)
             {
                 var at = new Vector3(s * 10.5f, 0f, 6f + i * 9f);
-                ContentLook.Add(scenery, PropMeshes.Tree, plain, Vector3.One * (0.9f + 0.05f * i), at).Node.LocalEulerAngles = new Vector3(0f, 37f * i, 0f);
+                var tree = ContentLook.Add(scenery, PropMeshes.Tree, plain, Vector3.One * (0.9f + 0.05f * i), at);
+                tree.Node.LocalEulerAngles = new Vector3(0f, 37f * i, 0f);
+                Surface(tree, "Wood", new Vector3(0.4f, 2.6f, 0.4f), new Vector3(0f, 1.3f, 0f));
                 BlobShadow.Under(scenery, 1.3f, at);
             }
-        ContentLook.Add(scenery, PropMeshes.Crate, plain, Vector3.One, new Vector3(-4.6f, 0f, 3f));
-        ContentLook.Add(scenery, PropMeshes.Crate, plain, Vector3.One * 0.8f, new Vector3(-4.4f, 1f, 3.1f)).Node.LocalEulerAngles = new Vector3(0f, 20f, 0f);
-        BlobShadow.Under(scenery, 0.85f, new Vector3(-4.6f, 0f, 3f));
-        ContentLook.Add(scenery, PropMeshes.Barrel, plain, Vector3.One, new Vector3(4.6f, 0f, 4f));
-        ContentLook.Add(scenery, PropMeshes.Barrel, plain, Vector3.One, new Vector3(5.3f, 0f, 4.4f));
-        BlobShadow.Under(scenery, 0.5f, new Vector3(4.6f, 0f, 4f));
-        BlobShadow.Under(scenery, 0.5f, new Vector3(5.3f, 0f, 4.4f));
+        var car = ContentLook.Add(scenery, PropMeshes.Car, new Material(new Color(0.55f, 0.6f, 0.62f), "WreckedCar"), Vector3.One, new Vector3(-7.5f, 0f, 17f));
+        car.Node.LocalEulerAngles = new Vector3(0f, 24f, 0f);
+        Surface(car, "Metal", new Vector3(1.8f, 1.4f, 4f), new Vector3(0f, 0.7f, 0f));
+        BlobShadow.Under(scenery, 1.6f, new Vector3(-7.5f, 0f, 17f));
+    }
+
+    /// A collider on a piece of scenery, tagged with its surface.
+    static void Surface(GameObject look, string tag, Vector3 size, Vector3 centre)
+    {
+        look.Layer = GameLayers.Scenery;
+        look.Tag = tag;
+        var box = look.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = centre;
     }
 }

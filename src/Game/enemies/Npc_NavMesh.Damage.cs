@@ -69,11 +69,37 @@ public sealed partial class Npc_NavMesh
         }
         vDestroySoursePos = sourcePos;
 
+        if (m_ExplosiveProps != null)
+        {
+            var carried = m_ExplosiveProps;
+            m_ExplosiveProps = null;
+            carried.Node.SetParent(Node.Parent);
+            carried.ReleaseRigidbody();
+        }
+        if (m_PropsArmor != null)
+        {
+            var armour = m_PropsArmor;
+            m_PropsArmor = null;
+            if (!armour.b_Destroy)
+            {
+                var level = FallOffPieces.PlaygroundNode;
+                if (level != null) armour.Node.SetParent(level);
+                armour.SetDestroy();
+            }
+        }
+        if (m_PropsDebris != null)
+        {
+            m_PropsDebris.SetDestroy();
+            m_PropsDebris = null;
+        }
+
         if (m_NavMeshAgent != null && m_NavMeshAgent.Enabled)
         {
             SetFreezeAgentState(true);
             m_NavMeshAgent.Enabled = false;
         }
+        // The death cry: the driver is removed before any death clip could ask for it.
+        m_NpcAnimation?.m_EnemyAudioFX?.PlayDeat_FX();
         m_NpcAnimation?.AnimationStop();
         m_NpcAnimation = null;
 

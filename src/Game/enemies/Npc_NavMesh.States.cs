@@ -38,14 +38,14 @@ public sealed partial class Npc_NavMesh
                 b_HealthBarUsed = true;
             }
         }
-        if (b_DisableMoving)
+        if (b_DisableMoving) en_ZombiesAiState = enum_ZombiesAiState.ZOMBIES_AI_WAIT;
+        else
         {
-            en_ZombiesAiState = enum_ZombiesAiState.ZOMBIES_AI_WAIT;
-            return;
+            if (m_NavMeshAgent != null) m_NavMeshAgent.IsStopped = true;
+            en_ZombiesAiState = enum_ZombiesAiState.ZOMBIES_AI_GO_TO_TARGET;
+            GoToTarget(enum_ZombiesAiState.ZOMBIES_AI_GO_TO_TARGET, TargetPosition);
         }
-        if (m_NavMeshAgent != null) m_NavMeshAgent.IsStopped = true;
-        en_ZombiesAiState = enum_ZombiesAiState.ZOMBIES_AI_GO_TO_TARGET;
-        GoToTarget(enum_ZombiesAiState.ZOMBIES_AI_GO_TO_TARGET, TargetPosition);
+        m_ExplosiveProps?.GameObject.SetActive(true);
     }
 
     void UpdateGoToTarget()
@@ -103,6 +103,12 @@ public sealed partial class Npc_NavMesh
         {
             m_PlayerTarget?.GetDemage(fDemagePoints, HitSource);
             fAttackTime = now + 1000f;
+            if (m_ExplosiveProps != null)
+            {
+                var carried = m_ExplosiveProps;
+                m_ExplosiveProps = null;
+                carried.GetDemage(CarriedBlast);
+            }
             var gp = GameParameter.instace;
             if (m_NpcAttackDirect != null && gp != null) m_NpcAttackDirect.ReportBlow(gp);
         }
@@ -141,11 +147,14 @@ public sealed partial class Npc_NavMesh
         var muzzle = t_ShotLocation[iFarAttackCount];
         if (muzzle == null) return;
         var door = m_PlayerTarget?.t_Transform;
-        var aim = door != null ? door.Position + new Vector3(0f, 1f, 0f) : muzzle.Position;
-        var d = aim - Node.Position;
-        var direction = d.Length() > 0.00001f ? Vector3.Normalize(d) : Vector3.Zero;
-        var shot = Instantiate(m_Shot, muzzle.Position, Quaternion.Identity);
-        shot.Node.LookAt(shot.Node.Position + direction);
+        var aim = (door?.Position ?? Node.Position) + new Vector3(0f, 1f, 0f);
+        // Aimed from the muzzle: from the feet, a shot leaving a raised gun would pass over a low door.
+        var d = aim - muzzle.Position;
+        float len = d.Length();
+        var direction = len > 0.00001f ? d / len : Vector3.Zero;
+        // kept in the level, so a shot still in flight when the level ends goes with it
+        var shot = Instantiate(m_Shot, muzzle.Position, Quaternion.Identity, FallOffPieces.PlaygroundNode);
+        shot.GetComponent<Npc_EnemyBullet>()?.SetVelocity(direction);
     }
 
     void UpdateGetDamage()
@@ -180,6 +189,7 @@ public sealed partial class Npc_NavMesh
 
     public void SetRamAttack()
     {
+        m_PropsDebris?.SetDestroy();
         b_RamOnTheDoor = false;
         en_ZombiesAiState = enum_ZombiesAiState.ZOMBIES_AI_RAM_ATTACK;
         SetNavMeshSpeed(en_ZombiesAiState);

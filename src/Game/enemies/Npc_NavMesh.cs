@@ -50,10 +50,13 @@ public sealed partial class Npc_NavMesh : Component
     public float fAttackTime;
     public float fNextAttackTime;
     public float fAttackDelayTime = 0.1f;
+    public PropsArmor? m_PropsArmor;
+    public PropsArmor? m_ExplosiveProps;
     public bool b_SelfExplosion;
     public bool b_ForceSelfExplosion;
     public GameObject? m_SelfExplosion_SFX;
     public float f_SelfExplosionSize = 1f;
+    public PropsDebris? m_PropsDebris;
     public Npc_FleshParts? m_NpcFleshParts;
     public bool b_FleshPartsRelease;
     public float fNpcFleshPartsExplIndex = 1f;
@@ -78,6 +81,9 @@ public sealed partial class Npc_NavMesh : Component
     public bool bRigBodyToFleshInFixedUpdate;
     public Npc_AttackDirect? m_NpcAttackDirect;
     public List<enumSoundType> en_FleshSoundFx = new();
+
+    /// What a carried explosive takes when its carrier's blow lands.
+    public const float CarriedBlast = 1000f;
 
     public bool b_IsDead => bDead;
     public float f_GetLifePoints => fLifePoints;
@@ -112,6 +118,7 @@ public sealed partial class Npc_NavMesh : Component
         m_RagdollHandler_Com ??= GetComponentInChildren<RagdollHandler>(true);
         m_NpcAttackDirect ??= GetComponentInParent<Npc_AttackDirect>();
         m_NpcAttackDirect?.AttackDirect_Start(this);
+        if (m_PropsDebris != null) b_RamOnTheDoor = true;
 
         if (m_NavMeshAgent != null) m_NavMeshAgent.Acceleration = 100f;
         float now = Time.GameTime;

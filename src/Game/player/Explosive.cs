@@ -3,8 +3,8 @@ using Vandrelle.Engine;
 
 namespace Vandrelle.Game;
 
-/// An explosion: effect, sound, camera shake and a heavy pulse, and every enemy within its radius is
-/// killed (burst to pieces when close).
+/// An explosion: effect, sound, camera shake and a heavy pulse; every enemy within its radius is
+/// killed (burst to pieces when close) and every prop it reaches breaks.
 public sealed class Explosive : Component
 {
     public GameObject? m_ExplosiveSfx;
@@ -16,9 +16,7 @@ public sealed class Explosive : Component
     public AudioClip? ExplosiveClip;
     public AudioSource? a_SfxSound;
 
-    public const float AreaDamage = 10000f;
-
-    readonly List<Collider> hits = new();
+    bool exploded;
 
     /// How much of its shake a blast this far from the camera gives: all of it close by, a quarter
     /// from the far end of the street.
@@ -27,6 +25,9 @@ public sealed class Explosive : Component
     /// Detonates now.
     public void Explode()
     {
+        // once: a chain may reach an explosive that is already going off
+        if (exploded) return;
+        exploded = true;
         var cam = LevelHandler.instace?.m_PlayGround_Com?.m_FirstPersonController?.m_Camera;
         var centre = Node.Position;
         if (cam != null)
@@ -45,24 +46,7 @@ public sealed class Explosive : Component
             if (ExplosiveClip != null) a_SfxSound.PlayOneShot(ExplosiveClip);
         }
         Haptics.HeavyImpact();
-        AreaDamageAt(centre);
-    }
-
-    void AreaDamageAt(Vector3 centre)
-    {
-        hits.Clear();
-        Physics.OverlapSphere(centre, f_ExplosiveRadius, hits, lm_IncludeLayer);
-        foreach (var c in hits)
-        {
-            // a body part whose body sleeps while its enemy walks still counts as having one
-            if (c == null || (c.AttachedRigidbody == null && c.GetComponent<Rigidbody>() == null)) continue;
-            var part = c.GetComponent<Npc_BodyParts>();
-            var e = part == null ? null : part.m_NpcBody ?? c.GetComponentInParent<Npc_NavMesh>();
-            if (e == null || e.bDead) continue;
-            var to = c.Node.Position - centre;
-            float dist = to.Length();
-            var d = dist > 0.00001f ? to / dist : Vector3.Zero;
-            e.SetDamaged(c.GameObject, new Vector3(d.X, 2f * d.Y, d.Z), AreaDamage, false, 1f, dist < f_FullBodyExplosiveRadius, centre);
-        }
+        AreaDamage.Apply(centre, f_ExplosiveRadius, lm_IncludeLayer, f_FullBodyExplosiveRadius, fromExplosion: true);
+        Destroy(GameObject);
     }
 }

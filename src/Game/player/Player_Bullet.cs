@@ -93,8 +93,8 @@ public sealed class Player_Bullet : Component
             if (gp != null) gp.b_Aim_Shoot = true;
             switch (tag)
             {
-                case "Wood": HitFx(m_WoodHitFx, point, SurfaceFacing()); PlayList(en_WoodSoundFx); break;
-                case "Metal": HitFx(m_MetalHitFx, point, SurfaceFacing()); PlayList(en_MetalSoundFx); break;
+                case "Wood": HitFx(m_WoodHitFx, point, SurfaceFacing()); PlayList(en_WoodSoundFx); other.GetComponent<PropsParts>()?.GetDemage(f_Power); break;
+                case "Metal": HitFx(m_MetalHitFx, point, SurfaceFacing()); PlayList(en_MetalSoundFx); other.GetComponent<PropsParts>()?.GetDemage(f_Power); break;
             }
             Haptics.RigidImpact();
         }

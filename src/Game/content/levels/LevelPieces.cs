@@ -38,7 +38,7 @@ public static class LevelPieces
     /// bottom stands on the node.
     public static GameObject Solid(GameObject parent, string name, Vector3 position, float yaw, Vector3 size)
     {
-        var go = new GameObject(name, parent.Node) { Layer = GameLayers.Scenery };
+        var go = new GameObject(name, parent.Node) { Layer = GameLayers.Scenery, Tag = SurfaceTags.Of(name) };
         go.Node.LocalPosition = position;
         go.Node.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         var box = go.AddComponent<BoxCollider>();

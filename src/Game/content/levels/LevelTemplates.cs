@@ -47,7 +47,7 @@ public static class LevelTemplates
         tag.f_FogEnd = row.FogEnd;
 
         float width = 2f * layout.Half + 8f;
-        var floor = new GameObject("Floor", root.Node) { Layer = GameLayers.Scenery };
+        var floor = new GameObject("Floor", root.Node) { Layer = GameLayers.Scenery, Tag = SurfaceTags.Stone };
         floor.Node.LocalPosition = new Vector3(0f, -0.5f, GroundCentreZ);
         floor.AddComponent<BoxCollider>().Size = new Vector3(width, 1f, GroundLength);
         var walk = new GameObject("NavSurface", root.Node);
@@ -65,6 +65,7 @@ public static class LevelTemplates
         panel.Node.LocalPosition = new Vector3(0f, 0.6f, 0f);
         panel.AddComponent<BoxCollider>().Size = new Vector3(3f, 1.2f, 0.2f);
         LevelPieces.Barricade(panel, layout.Barricade);
+        BarricadeContent.MakeBreakable(door, panel, layout.Barricade);
 
         Blockers(root, layout);
         switch (row.Look)
@@ -78,6 +79,7 @@ public static class LevelTemplates
         // the destructible props go on these spots; nothing else stands there
         var spots = new GameObject("PropSpots", root.Node);
         foreach (var p in layout.PropSpots) new GameObject("Spot", spots.Node).Node.LocalPosition = new Vector3(p.X, 0f, p.Y);
+        StreetProps.OnSpots(spots, layout.PropSpots);
 
         PlayerRigContent.AddTo(root, ground);
 

@@ -13,6 +13,7 @@ public static class StreetScenery
     };
     static readonly Material Post = new("Props");
     static readonly Material Paint = new(new Color(0.95f, 0.92f, 0.8f), "RoadPaint");
+    static readonly Material Bulb = new(new Color(1f, 0.9f, 0.6f), "LampGlow") { Emission = new Color(1f, 0.85f, 0.5f) };
     static readonly Dictionary<(float, int), Material> facades = new();
     static readonly Dictionary<float, Mesh[]> grounds = new();
 
@@ -57,11 +58,14 @@ public static class StreetScenery
                 float z = 3f + i * 11f + (s > 0 ? 5f : 0f);
                 if (layout.SideStreets.Any(st => MathF.Abs(st - z) < 3f)) continue;
                 var post = LevelPieces.Look(scenery, PropMeshes.LampPost, Post, new Vector3(s * (half - 0.6f), 0f, z), Vector3.One, s > 0 ? 180f : 0f);
+                SurfaceTags.Give(post, "LampPost", new Vector3(0.16f, 4.1f, 0.16f), new Vector3(0f, 2.05f, 0f));
                 if (lit < look.LampLights)
                 {
                     lit++;
                     var bulb = new GameObject("Lamp", post.Node);
                     bulb.Node.LocalPosition = new Vector3(0.85f, 3.6f, 0f);
+                    // a lit lamp glows
+                    LevelPieces.Look(post, ProceduralMeshes.Sphere, Bulb, new Vector3(0.85f, 3.76f, 0f), new Vector3(0.3f));
                     var light = bulb.AddComponent<Light>();
                     light.Color = look.LampColor;
                     light.Intensity = look.LampIntensity;
@@ -74,7 +78,8 @@ public static class StreetScenery
                 {
                     float z = 9f + i * 10f + (s > 0 ? 3f : 0f);
                     if (layout.SideStreets.Any(st => MathF.Abs(st - z) < 4f)) continue;
-                    LevelPieces.Look(scenery, PropMeshes.Tree, Post, new Vector3(s * (half - 1.4f), 0f, z), Vector3.One * (0.85f + 0.05f * i), 37f * i);
+                    var tree = LevelPieces.Look(scenery, PropMeshes.Tree, Post, new Vector3(s * (half - 1.4f), 0f, z), Vector3.One * (0.85f + 0.05f * i), 37f * i);
+                    SurfaceTags.Give(tree, "Tree", new Vector3(0.4f, 2.6f, 0.4f), new Vector3(0f, 1.3f, 0f));
                 }
     }
 
