@@ -23,6 +23,8 @@ public sealed class PropsArmor : Component
     public bool b_Explosive;
     public bool b_KilAll;
     public GameObject? m_ExplosiveSfx;
+    /// Size of the explosion effect; a bomb going off at the door need not fill the view.
+    public float f_ExplosiveSfxScale = 1f;
     public float f_ExplosiveRadius = 1f;
     public LayerMask lm_IncludeLayer;
     public float f_Force = 10f;
@@ -136,7 +138,7 @@ public sealed class PropsArmor : Component
         }
         if (!b_Explosive) return;
         LevelHandler.instace?.m_PlayGround_Com?.m_FirstPersonController?.m_Camera?.ShakeCamera();
-        if (m_ExplosiveSfx != null) Instantiate(m_ExplosiveSfx, centre, Quaternion.Identity, level);
+        if (m_ExplosiveSfx != null) Instantiate(m_ExplosiveSfx, centre, Quaternion.Identity, level).Node.LocalScale = new Vector3(f_ExplosiveSfxScale);
         GameSound.PlayFromList(en_ExplodeSoundFx, noneMutes: true);
         Haptics.HeavyImpact();
         if (b_KilAll) AreaDamage.Apply(centre, f_ExplosiveRadius, lm_IncludeLayer, f_FullBodyExplosiveRadius, fromExplosion: false);

@@ -214,6 +214,7 @@ public static class ZombieGear
         bomb.b_Explosive = true;
         bomb.b_KilAll = true;
         bomb.m_ExplosiveSfx = EffectContent.Explosion;
+        bomb.f_ExplosiveSfxScale = 0.5f;
         bomb.f_ExplosiveRadius = k.BombRadius;
         bomb.f_FullBodyExplosiveRadius = 1.5f;
         bomb.lm_IncludeLayer = BlastLayers;
