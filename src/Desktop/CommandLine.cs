@@ -19,6 +19,7 @@ public sealed class CommandLine
     public string? HudTourDir { get; private set; }
     public string? ExportSoundsDir { get; private set; }
     public string? GalleryFile { get; private set; }
+    public string? WorldTourDir { get; private set; }
     public bool PlayLevel { get; private set; }
     public int Runs { get; private set; } = 1;
     public int? Level { get; private set; }
@@ -69,6 +70,7 @@ public sealed class CommandLine
                               (levels reached, wins and losses, coins, adverts watched)
           --export-sounds DIR write every clip and track as WAV, and a 10 s mix of play, into DIR
           --gallery FILE      save a PNG of every enemy kind side by side, labelled, lit as in a level
+          --world-tour DIR    pictures of a missed shot, the barricade at half life and a barrel blowing up
           --level N           start at level N, on a throwaway profile unless --profile-dir is given
           --bonus             with --level: start at the bonus level that comes at level N
           --play-seconds S    with --screenshot: the bot plays S seconds of game time before the picture
@@ -81,7 +83,7 @@ public sealed class CommandLine
     readonly HashSet<string> given = new(StringComparer.Ordinal);
 
     /// Options that choose what the run does; at most one of them goes on a command line.
-    static readonly string[] RunModes = ["--bench", "--bench-street", "--bench-crowd", "--tour", "--hud-tour", "--screenshot", "--play-level", "--replay", "--simulate", "--report", "--gallery"];
+    static readonly string[] RunModes = ["--bench", "--bench-street", "--bench-crowd", "--tour", "--hud-tour", "--screenshot", "--play-level", "--replay", "--simulate", "--report", "--gallery", "--world-tour"];
 
     /// Where each option makes sense: an option given where it would be ignored is refused with the
     /// reason, rather than dropped without a word. One line per option.
@@ -97,6 +99,7 @@ public sealed class CommandLine
         ("--bench-crowd", c => !c.Headless, "needs a window, so it does not go with --headless"),
         ("--tour", c => !c.Headless, "needs a window, so it does not go with --headless"),
         ("--gallery", c => !c.Headless, "needs a window, so it does not go with --headless"),
+        ("--world-tour", c => !c.Headless, "needs a window, so it does not go with --headless"),
         ("--hud-tour", c => !c.Headless && c.ProfileDir != null, "needs a window and --profile-dir, a folder for the new player's profile"),
         ("--size", c => !c.Headless, "sets the window, which --headless does not open"),
         ("--seed", c => !c.BenchStreet, "does not go with --bench-street, whose street is always the same"),
@@ -144,6 +147,7 @@ public sealed class CommandLine
                 case "--hud-tour": c.HudTourDir = Value(args, ref i); break;
                 case "--export-sounds": c.ExportSoundsDir = Value(args, ref i); break;
                 case "--gallery": c.GalleryFile = Value(args, ref i); break;
+                case "--world-tour": c.WorldTourDir = Value(args, ref i); break;
                 case "--size": (c.Width, c.Height) = Size(a, Value(args, ref i)); break;
                 case "--level": c.Level = PositiveInt(a, Value(args, ref i)); break;
                 case "--bonus": c.Bonus = true; break;

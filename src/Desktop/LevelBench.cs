@@ -21,6 +21,7 @@ internal static class LevelBench
     {
         Log.ToConsole = false;
         var crowd = options.BenchCrowd is int n0 ? new CrowdKeeper(n0) : null;
+        var fx = crowd != null ? FightEffects.FromEnvironment() : null;
         var runtime = GameBoot.Start(options);
         window.SetFrameRateCap(0);
         window.Sync(runtime.Device);
@@ -47,6 +48,7 @@ internal static class LevelBench
             if (crowd == null) walker.Step();
             if (crowd != null || !walker.Busy) bot.Step();
             crowd?.Step(runtime);
+            fx?.Step();
             bool playingBefore = Playing();
             bool services = ServicesBusy();
             int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);

@@ -14,7 +14,7 @@ internal sealed class PanelWalker
     const int Finger = 0;
     const string WinNext = "Panel_Win/Pendulum/DelayedNext/Button";
     const string LoseNext = "Panel_Lose/DelayedNext/Button";
-    static readonly string[] Cards = { "Panel_Card/Card_CARD_DOOR", "Panel_Card/Card_CARD_GUN_SPEED", "Panel_Card/Card_CARD_BULLET_POWER" };
+    internal static readonly string[] Cards = { "Panel_Card/Card_CARD_DOOR", "Panel_Card/Card_CARD_GUN_SPEED", "Panel_Card/Card_CARD_BULLET_POWER" };
 
     Vector2? lift;
     int wait;
@@ -66,7 +66,7 @@ internal sealed class PanelWalker
     }
 
     /// The cheapest card the coins pay for, or -1 (the hint only holds the start when there is one).
-    static int Cheapest()
+    internal static int Cheapest()
     {
         var p = ProFile.str_PlayerData;
         int[] levels = [p.i_BoostDoor, p.i_BoostGun, p.i_BoostBullet];
@@ -79,7 +79,8 @@ internal sealed class PanelWalker
         return best;
     }
 
-    static GameObject? Find(string path)
+    /// The object at a path of names below the UI root, or null.
+    internal static GameObject? Find(string path)
     {
         var root = GameObject.FindObjectOfType<UIRoot>();
         if (root == null) return null;

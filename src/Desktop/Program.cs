@@ -91,6 +91,7 @@ public static class Program
             {
                 if (replay != null) return ReplayRun.Window(window, replay, replayFile!, options);
                 if (options.GalleryFile != null) return Gallery.Run(window, options);
+                if (options.WorldTourDir != null) return WorldTour.Run(window, options);
                 return options.Bench || options.BenchCrowd != null ? LevelBench.Run(window, options) : options.BenchStreet ? Bench.Run(window, options) : options.TourDir != null ? ShotTour.Run(window, options)
                     : options.HudTourDir != null ? HudTour.Run(window, options) : GameLoop.Run(window, options);
             }

@@ -60,10 +60,10 @@ internal static class ShotTour
                 Console.WriteLine($"tour: frame {frame} step {step} state {state} scene {runtime.Scenes.ActiveSceneIndex}");
             // the loading screen, its bar part filled
             if (preloaderFrames == 150) shot = "0-loading";
-            // a killing head shot: its spray three frames on
+            // a killing head shot: its spray seven frames on, spread out below the head
             if (gp != null && state == enumLevelHandlerState.LEVEL_PLAY)
             {
-                if (headShots >= 0 && gp.i_HeadShotCounter > headShots && headShotAt < 0) headShotAt = frame + 3;
+                if (headShots >= 0 && gp.i_HeadShotCounter > headShots && headShotAt < 0) headShotAt = frame + 7;
                 headShots = gp.i_HeadShotCounter;
             }
             if (frame == headShotAt && state == enumLevelHandlerState.LEVEL_PLAY && !taken.Contains("4-headshot")) shot = "4-headshot";

@@ -15,7 +15,6 @@ public sealed class CampaignPlayer
     /// Purchases in one visit of the card panel, at most.
     const int MaxBuys = 12;
 
-    static readonly string[] Cards = { "Panel_Card/Card_CARD_DOOR", "Panel_Card/Card_CARD_GUN_SPEED", "Panel_Card/Card_CARD_BULLET_POWER" };
 
     readonly SimPolicy policy;
     readonly int seed;
@@ -188,9 +187,9 @@ public sealed class CampaignPlayer
         var level = LevelHandler.instace!;
         if (!Tap(level.b_BonusLevelEnable ? "Panel_Card/BonusButton" : "Panel_Card/StartButton")) return false;
         // the card hint holds the start until a card is bought: the one purchase even None makes
-        if (bar.en_HudPanel_Id == enum_HudPanel_Id.HUD_CARD && Find("Panel_Card/Tutor") is { ActiveSelf: true })
+        if (bar.en_HudPanel_Id == enum_HudPanel_Id.HUD_CARD && PanelWalker.Find("Panel_Card/Tutor") is { ActiveSelf: true })
         {
-            if (!BuyOne(Cheapest())) return false;
+            if (!BuyOne(PanelWalker.Cheapest())) return false;
             if (!Tap(level.b_BonusLevelEnable ? "Panel_Card/BonusButton" : "Panel_Card/StartButton")) return false;
         }
         ClearOverlays();
@@ -221,7 +220,7 @@ public sealed class CampaignPlayer
         if (policy == SimPolicy.None) return;
         for (int i = 0; i < MaxBuys; i++)
         {
-            int card = policy == SimPolicy.Cheapest ? Cheapest() : rotation % Cards.Length;
+            int card = policy == SimPolicy.Cheapest ? PanelWalker.Cheapest() : rotation % PanelWalker.Cards.Length;
             if (card < 0 || !Affordable(card) || !BuyOne(card)) return;
             if (policy != SimPolicy.Cheapest) rotation++;
         }
@@ -235,38 +234,16 @@ public sealed class CampaignPlayer
 
     static bool Affordable(int card) => NGUI_RewardCard.GetPrice(CardLevels()[card]) < ProFile.str_PlayerData.iCoins;
 
-    static int Cheapest()
-    {
-        var levels = CardLevels();
-        int best = -1;
-        for (int i = 0; i < levels.Length; i++)
-            if (Affordable(i) && (best < 0 || NGUI_RewardCard.GetPrice(levels[i]) < NGUI_RewardCard.GetPrice(levels[best]))) best = i;
-        return best;
-    }
-
     /// Taps a card; true when it was bought.
     bool BuyOne(int card)
     {
         if (card < 0) return false;
         int before = CardLevels()[card];
-        return Tap(Cards[card]) && CardLevels()[card] > before;
-    }
-
-    static GameObject? Find(string path)
-    {
-        var root = GameObject.FindObjectOfType<UIRoot>();
-        if (root == null) return null;
-        var node = root.Node;
-        foreach (var part in path.Split('/'))
-        {
-            node = node.Children.FirstOrDefault(c => c.GameObject.Name == part);
-            if (node == null) return null;
-        }
-        return node.GameObject;
+        return Tap(PanelWalker.Cards[card]) && CardLevels()[card] > before;
     }
 
     /// A finger down and up on the middle of a shown widget; false when it is not there.
-    bool Tap(string path) => Tap(Find(path));
+    bool Tap(string path) => Tap(PanelWalker.Find(path));
 
     /// A finger down and up on a shown widget, where nothing lies over it (the middle, else towards an
     /// end, as a player reaches round the advert banner); false when it is not there.

@@ -164,6 +164,27 @@ public static class BarricadeContent
             _ => SurfaceTags.Stone,
         };
         var looks = panel.Node.Children.Select(c => c.GameObject).Where(g => g.GetComponent<MeshRenderer>() != null).ToList();
+        // a board across the whole door comes off in two halves, so the wear shows step by step
+        if (style == enum_Barricade.BARRICADE_PLANKS)
+            for (int i = 0; i < looks.Count; i++)
+            {
+                var look = looks[i];
+                var size = look.Node.LocalScale;
+                if (size.X < 2f) continue;
+                var half = new Vector3(size.X * 0.5f, size.Y, size.Z);
+                var right = new GameObject(look.Name, panel.Node) { Layer = look.Layer };
+                var drawn = look.GetComponent<MeshRenderer>()!;
+                var r = right.AddComponent<MeshRenderer>();
+                r.Mesh = drawn.Mesh;
+                r.FarMesh = drawn.FarMesh;
+                r.SharedMaterial = drawn.SharedMaterial;
+                right.Node.LocalRotation = look.Node.LocalRotation;
+                look.Node.LocalScale = right.Node.LocalScale = half;
+                var across = Vector3.Transform(new Vector3(half.X * 0.5f, 0f, 0f), look.Node.LocalRotation);
+                right.Node.LocalPosition = look.Node.LocalPosition + across;
+                look.Node.LocalPosition -= across;
+                looks.Insert(++i, right);
+            }
         foreach (var look in looks)
         {
             look.Layer = PlayerLayers.Debris;
@@ -181,7 +202,9 @@ public static class BarricadeContent
         // the big slab of a metal or concrete front stays until the end; its trim comes off first
         bool slab = style is enum_Barricade.BARRICADE_METAL or enum_Barricade.BARRICADE_CONCRETE;
         d.i_FallOffDebrisStart = slab ? 1 : 0;
-        d.i_FallOffDebrisEnd = style == enum_Barricade.BARRICADE_PLANKS ? Math.Min(4, looks.Count) : looks.Count;
+        // the boards fall first; the posts stay to the end
+        d.i_FallOffDebrisEnd = style == enum_Barricade.BARRICADE_PLANKS ? looks.Count(l => l.Node.LocalScale.Y < 0.5f) : looks.Count;
+        d.i_FallOffNum = Math.Max(6, d.i_FallOffDebrisEnd - d.i_FallOffDebrisStart + 1);
         var link = door.AddComponent<DoorLifeLink>();
         link.m_Destroyable = d;
         return d;

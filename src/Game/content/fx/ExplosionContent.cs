@@ -19,28 +19,29 @@ public static class ExplosionContent
         var smoke = Emitter(smokeCopy, "Smoke", new Vector3(0, 2f, 0), 2, new Vector3(-90f, 0, 0));
         smoke.Looping = false;
         smoke.Duration = 2.2f;
-        smoke.Rate = 16f;
-        smoke.MaxParticles = 50;
+        smoke.Rate = 7f;
+        smoke.MaxParticles = 20;
         smoke.SpreadAngle = 14f;
         smoke.MinSpeed = 1.2f; smoke.MaxSpeed = 2.4f;
         smoke.MinLifetime = 2.2f; smoke.MaxLifetime = 3.2f;
-        smoke.StartSize = 1.2f; smoke.EndSize = 3.8f;
+        smoke.StartSize = 1.0f; smoke.EndSize = 3.0f;
         smoke.StartColor = new Color(0.22f, 0.2f, 0.19f, 0.6f);
         smoke.EndColor = new Color(0.45f, 0.44f, 0.43f, 0f);
         smoke.Gravity = -0.5f;
 
         // the fireball: big soft puffs that swell out from the centre and darken as they burn out
-        var ball = Emitter(t, "Fireball", new Vector3(0, 0.6f, 0), 34);
+        // few and large: every puff is blended over the whole of its square, which software GL pays for
+        var ball = Emitter(t, "Fireball", new Vector3(0, 0.6f, 0), 16);
         ball.SpreadAngle = 180f;
         ball.MinSpeed = 1.5f; ball.MaxSpeed = 5.5f;
         ball.MinLifetime = 0.45f; ball.MaxLifetime = 0.85f;
-        ball.StartSize = 1.8f; ball.EndSize = 4.4f;
+        ball.StartSize = 1.7f; ball.EndSize = 4.0f;
         ball.StartColor = new Color(1f, 0.62f, 0.18f, 1f);
         ball.EndColor = new Color(0.4f, 0.08f, 0.03f, 0f);
         ball.Gravity = -2.5f;
 
         // the core: a brief white-hot glow added over the fire
-        var core = Emitter(t, "Core", new Vector3(0, 0.3f, 0), 3);
+        var core = Emitter(t, "Core", new Vector3(0, 0.3f, 0), 2);
         core.Additive = true;
         core.SpreadAngle = 180f;
         core.MinSpeed = 0.1f; core.MaxSpeed = 0.6f;

@@ -90,7 +90,7 @@ public static class BunkerScenery
     static void Doorway(GameObject room, float x, float z, int side)
     {
         // a short dark passage behind the opening, and a lintel over it
-        LevelPieces.Look(room, ProceduralMeshes.Box, DoorDark, new Vector3(x + side * 0.8f, 1.5f, z), new Vector3(1f, 3f, 3.6f));
+        LevelPieces.Look(room, ProceduralMeshes.Box, DoorDark, new Vector3(x - side * 0.6f, 1.4f, z), new Vector3(0.3f, 2.8f, 3.2f));
         LevelPieces.Look(room, ProceduralMeshes.Box, Wall, new Vector3(x - side * 0.9f, 2.8f + (CeilingHeight - 2.8f) * 0.5f, z), new Vector3(0.6f, CeilingHeight - 2.8f, 3.2f));
         LevelPieces.Look(room, ProceduralMeshes.Box, Stripe, new Vector3(x - side * 0.9f, 2.75f, z), new Vector3(0.62f, 0.1f, 3.2f));
     }

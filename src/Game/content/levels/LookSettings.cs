@@ -30,7 +30,7 @@ public sealed record LookSettings(
         new Color(0.05f, 0.07f, 0.14f), 6f, 55f, new Color(0.55f, 0.62f, 0.9f), 0.2f, 40f, 150f, 8, new Color(1f, 0.78f, 0.45f), 2.6f, 12f);
 
     public static readonly LookSettings Bunker = new(enum_LevelLook.LOOK_BUNKER, enum_SkyList.SKY_DEFAULT, enum_AmbientList.AMBIENT_BUNKER,
-        new Color(0.12f, 0.12f, 0.13f), 8f, 60f, new Color(0.8f, 0.85f, 1f), 0.12f, 70f, 0f, 8, new Color(0.95f, 0.95f, 0.85f), 1.5f, 11f);
+        new Color(0.1f, 0.1f, 0.11f), 8f, 60f, new Color(0.8f, 0.85f, 1f), 0.1f, 70f, 0f, 8, new Color(1f, 0.95f, 0.82f), 1.7f, 11f);
 
     public static readonly LookSettings Plaza = new(enum_LevelLook.LOOK_BONUS_PLAZA, enum_SkyList.SKY_DAY_01, enum_AmbientList.AMBIENT_DAY,
         new Color(0.95f, 0.86f, 0.7f), 25f, 120f, new Color(1f, 0.85f, 0.6f), 1f, 28f, 40f, 0, Color.White, 0f, 0f);
