@@ -96,7 +96,8 @@ internal static class ShotTour
                     gp.b_ActiveExterminator = true;
                     step = Step.Explosion;
                     break;
-                case Step.Explosion when GameObject.Find("Explosion") != null:
+                // counted from a blast's first frames (its flash still near full), not from one already going
+                case Step.Explosion when wait > 0 || FreshBlast():
                     if (++wait == ExplosionPeakFrames) { shot = "6-explosion"; step = Step.AfterFight; wait = 0; }
                     break;
                 // the street the fight leaves, blood, holes and scorches, before the panels come
@@ -144,6 +145,15 @@ internal static class ShotTour
         if (level != null && sky < level.m_SkyMaterialList.Count) RenderSettings.Skybox = level.m_SkyMaterialList[sky];
         if (level != null) RenderSettings.AmbientLight = ambient == enum_AmbientList.AMBIENT_NIGHT ? level.c_ColorNight : level.c_ColorDay;
         LevelLooks.Apply(ambient);
+    }
+
+    /// A blast that went off in the last few frames: its flash has hardly faded yet.
+    static bool FreshBlast()
+    {
+        foreach (var f in GameObject.FindObjectsOfType<LightFading>())
+            if (f.Node.Parent?.GameObject.Name.StartsWith("Explosion", StringComparison.Ordinal) == true && f.bLightActive
+                && f.fCurentIntensity >= 0.85f * f.fFadeSpeed * f.f_FadeTime) return true;
+        return false;
     }
 
     static bool AnyFlash(float alpha = 0.3f)

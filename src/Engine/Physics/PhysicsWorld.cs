@@ -95,11 +95,13 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
     {
         if (rb.body != null) return;
         var node = rb.Node;
-        var body = world.CreateRigidBody();
+        var body = TakeBody();
         body.Tag = rb;
         body.Position = node.Position;
         body.Orientation = node.Rotation;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // a kept body was asleep as a static: awake, as a new one is
+        if (!body.IsActive) body.SetActivationState(true);
         body.AffectedByGravity = rb.UseGravity;
         body.EnableCcd = rb.ContinuousDetection;
         body.Friction = 0.4f;
@@ -143,12 +145,16 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         owned.AddRange(rb.colliders);
         foreach (var c in owned)
         {
-            if (c.shape != null) byShapeId.Remove(c.shape.ShapeId);
+            if (c.shape != null)
+            {
+                byShapeId.Remove(c.shape.ShapeId);
+                if (body.IsValid) body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+            }
             c.shape = null;
             c.attached = null;
         }
         rb.colliders.Clear();
-        if (body.IsValid) world.Remove(body);
+        if (body.IsValid) Retire(body);
         rb.body = null;
         int i = rb.listIndex;
         var last = bodies[^1];
@@ -304,12 +310,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             var body = c.staticBody;
             if (body.IsValid)
             {
-                // kept for the next static collider rather than made anew: a living enemy's parts
-                // are statics that leave at its death and come back when its corpse comes to rest
                 body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-                body.Tag = null;
-                if (spareStatics.Count < MaxSpareStatics) spareStatics.Push(body);
-                else world.Remove(body);
+                Retire(body);
             }
             c.staticBody = null;
             int i = c.staticIndex;
@@ -343,14 +345,53 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         byShapeId[shape.ShapeId] = c;
     }
 
-    /// Static bodies without a shape, waiting for the next static collider.
-    readonly Stack<RigidBody> spareStatics = new();
-    const int MaxSpareStatics = 2048;
+    // Bodies are kept for the next collider or rigid body rather than made anew: a living enemy's
+    // parts are statics that become bodies at its death and statics again when its corpse rests,
+    // and each new library body costs a kilobyte or more of objects.
+    readonly Stack<RigidBody> spareBodies = new();
+    readonly List<Jitter2.Dynamics.Constraints.Constraint> scratchConstraints = new();
+    const int MaxSpareBodies = 2048;
+
+    /// A body out of play: without shapes (the caller took them off), joints or velocity, static, kept.
+    void Retire(RigidBody body)
+    {
+        body.Tag = null;
+        if (body.Shapes.Count > 0 || spareBodies.Count >= MaxSpareBodies)
+        {
+            world.Remove(body);
+            return;
+        }
+        if (body.Constraints.Count > 0)
+        {
+            scratchConstraints.Clear();
+            foreach (var k in body.Constraints) scratchConstraints.Add(k);
+            foreach (var k in scratchConstraints) world.Remove(k);
+            scratchConstraints.Clear();
+        }
+        if (body.MotionType != MotionType.Static) body.MotionType = MotionType.Static; // clears its velocities
+        spareBodies.Push(body);
+    }
+
+    /// A kept body with the library's defaults for what the caller does not set, or a new one.
+    RigidBody TakeBody()
+    {
+        if (spareBodies.Count == 0) return world.CreateRigidBody();
+        var body = spareBodies.Pop();
+        body.Friction = 0.2f;
+        body.Restitution = 0f;
+        body.Damping = (linear: 0.002f, angular: 0.005f);
+        body.DeactivationTime = TimeSpan.FromSeconds(1);
+        body.DeactivationThreshold = (angular: 0.316f, linear: 0.316f);
+        body.AffectedByGravity = true;
+        body.EnableCcd = false;
+        body.AllowedMotion = MotionAxes.All;
+        return body;
+    }
 
     void AddStatic(Collider c)
     {
         var node = c.Node;
-        var body = spareStatics.Count > 0 ? spareStatics.Pop() : world.CreateRigidBody();
+        var body = TakeBody();
         body.Tag = c;
         // Static and in place before the shape goes in: the shape enters the tree once, already
         // paired only with what it can touch.

@@ -20,6 +20,28 @@ public sealed class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_body_switched_off_asleep_and_on_again_falls_as_a_new_one_and_its_collider_stays_put_meanwhile()
+    {
+        // the library body is kept between lives: the second life must start awake and with nothing
+        // of the first (sleep, speed, another collider's bounce)
+        PhysicsScenes.Floor();
+        var ball = PhysicsScenes.Ball(new Vector3(0f, 3f, 0f), 0.25f);
+        var rb = ball.GetComponent<Rigidbody>()!;
+        Assert.True(Host.StepUntil(() => rb.IsSleeping, 600));
+        rb.Enabled = false; // its collider becomes still scenery
+        ball.Node.Position = new Vector3(2f, 3f, 0f);
+        Host.Step(30);
+        Assert.Equal(new Vector3(2f, 3f, 0f), ball.Node.Position);
+        rb.Enabled = true;
+        Host.Step(10);
+        Assert.False(rb.IsSleeping);
+        Assert.True(ball.Node.Position.Y < 2.9f, $"the body did not fall: {ball.Node.Position}");
+        Assert.True(Host.StepUntil(() => rb.IsSleeping, 600));
+        Assert.InRange(ball.Node.Position.Y, 0.2f, 0.3f);
+        Assert.InRange(ball.Node.Position.X, 1.99f, 2.01f);
+    }
+
+    [Fact]
     public void ExplosionPushesBodiesAwayFromItsCentreAndLiftsThem()
     {
         World.Gravity = Vector3.Zero;

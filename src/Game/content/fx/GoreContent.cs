@@ -61,12 +61,12 @@ public static class GoreContent
         {
             var mist = new GameObject("Mist", t.Node);
             var e = mist.AddComponent<ParticleEmitter>();
-            Burst(e, head ? 5 : 2);
+            Burst(e, head ? 8 : 2);
             e.SpreadAngle = 180f;
             e.MinSpeed = 0.2f; e.MaxSpeed = 0.7f;
-            e.MinLifetime = 0.35f; e.MaxLifetime = 0.55f;
-            e.StartSize = head ? 0.35f : 0.16f; e.EndSize = head ? 0.95f : 0.4f;
-            e.StartColor = new Color(0.5f, 0.03f, 0.03f, 0.55f);
+            e.MinLifetime = head ? 0.5f : 0.35f; e.MaxLifetime = head ? 0.8f : 0.55f;
+            e.StartSize = head ? 0.45f : 0.16f; e.EndSize = head ? 1.3f : 0.4f;
+            e.StartColor = new Color(0.55f, 0.03f, 0.03f, head ? 0.75f : 0.55f);
             e.EndColor = new Color(0.35f, 0.01f, 0.01f, 0f);
             e.Gravity = 0.4f;
         }
