@@ -31,11 +31,11 @@ public static class ExplosionContent
 
         // the fireball: big soft puffs that swell out from the centre and darken as they burn out
         // few and large: every puff is blended over the whole of its square, which software GL pays for
-        var ball = Emitter(t, "Fireball", new Vector3(0, 0.6f, 0), 20);
+        var ball = Emitter(t, "Fireball", new Vector3(0, 0.6f, 0), 16);
         ball.SpreadAngle = 180f;
         ball.MinSpeed = 1.5f; ball.MaxSpeed = 5.5f;
         ball.MinLifetime = 0.45f; ball.MaxLifetime = 0.85f;
-        ball.StartSize = 2.1f; ball.EndSize = 4.8f;
+        ball.StartSize = 1.7f; ball.EndSize = 4.0f;
         ball.StartColor = new Color(1f, 0.62f, 0.18f, 1f);
         ball.EndColor = new Color(0.4f, 0.08f, 0.03f, 0f);
         ball.Gravity = -2.5f;
