@@ -138,6 +138,14 @@ public static class EnemyContent
             cap.Height = 0.45f;
             ContentLook.Add(go, ProceduralMeshes.Capsule, ContentLook.Skin, new Vector3(radius * 2f, 0.45f / 2f, radius * 2f));
         }
+        RagdollPart(go, kind, mass, joinedTo, -local * 0.5f);
+        return go;
+    }
+
+    /// A body part's physics: a rigid body out of the simulation while the enemy lives, its joint to
+    /// the part it hangs from (switched on by the ragdoll at death), and its body-part marker.
+    internal static void RagdollPart(GameObject go, enum_BodyParts kind, float mass, GameObject? joinedTo, Vector3 anchor)
+    {
         var body = go.AddComponent<Rigidbody>();
         body.Mass = mass;
         // damped enough that a corpse settles within a couple of seconds
@@ -154,7 +162,7 @@ public static class EnemyContent
         {
             var joint = go.AddComponent<CharacterJoint>();
             joint.ConnectedBody = joinedTo.GetComponent<Rigidbody>();
-            joint.Anchor = -local * 0.5f;
+            joint.Anchor = anchor;
             joint.SwingLimit = 40f;
             joint.LowTwistLimit = -20f;
             joint.HighTwistLimit = 20f;
@@ -164,6 +172,5 @@ public static class EnemyContent
         part.en_BodyParts = kind;
         part.r_Rigidbody = body;
         part.t_Transform = go.Node;
-        return go;
     }
 }

@@ -207,30 +207,7 @@ public static class ZombieBuilder
             box.Center = centre;
         }
         Look(go, mesh, ZombieMeshes.Far(mesh.Name, centre, size * 0.92f, farColour));
-        var body = go.AddComponent<Rigidbody>();
-        body.Mass = mass;
-        // damped enough that a corpse settles within a couple of seconds
-        body.Drag = 1.5f;
-        body.AngularDrag = 8f;
-        body.SleepAngularVelocity = 1f;
-        body.IsKinematic = true;
-        // Out of the simulation while the enemy lives: its colliders follow the animation as still
-        // scenery for bullets and blasts, and the ragdoll switches the body on at death.
-        body.Enabled = false;
-        if (joinedTo != null)
-        {
-            var joint = go.AddComponent<CharacterJoint>();
-            joint.ConnectedBody = joinedTo.GetComponent<Rigidbody>();
-            joint.Anchor = jointAt ?? Vector3.Zero;
-            joint.SwingLimit = 40f;
-            joint.LowTwistLimit = -20f;
-            joint.HighTwistLimit = 20f;
-            joint.Enabled = false; // the ragdoll joins the parts when the enemy dies
-        }
-        var part = go.AddComponent<Npc_BodyParts>();
-        part.en_BodyParts = kind;
-        part.r_Rigidbody = body;
-        part.t_Transform = go.Node;
+        EnemyContent.RagdollPart(go, kind, mass, joinedTo, jointAt ?? Vector3.Zero);
         return go;
     }
 }
