@@ -26,6 +26,27 @@ public sealed class RendererTests(WindowFixture window)
     }
 
     [Fact]
+    public void The_grade_darkens_the_corners_of_the_picture_and_leaves_the_centre()
+    {
+        WindowFixture.NewRuntime();
+        Camera(Vector3.Zero, background: Color.White);
+        // a white wall filling the view: what the vignette does shows at every pixel
+        Cube(new Vector3(0, 0, 12), Color.White, scale: 20f);
+        RenderSettings.Grade = ColorGrade.Neutral with { Vignette = 0.5f };
+        var f = window.Draw();
+        var centre = f.Centre;
+        var corner = f.At(2, 2);
+        var edge = f.At(f.Width / 2, 2);
+        Assert.True(centre.R > 245 && centre.G > 245, $"centre {centre}");
+        // full strength in the corners: half the light
+        Assert.InRange(corner.R, 115, 140);
+        // between the two along an edge
+        Assert.InRange(edge.R, corner.R + 20, centre.R - 20);
+        RenderSettings.Grade = ColorGrade.Neutral;
+        Assert.True(window.Draw().At(2, 2).R > 245, "no vignette, no darkening");
+    }
+
+    [Fact]
     public void Plus_x_draws_right_of_centre_and_plus_y_above_where_the_camera_projects_them()
     {
         WindowFixture.NewRuntime();

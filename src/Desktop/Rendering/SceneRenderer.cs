@@ -94,10 +94,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCamera(world, cams[i], width, height, first);
             first = false;
         }
-        DrawVignette(world.Grade.Vignette, width, height);
     }
-
-    Texture2D vignette;
 
     /// The loading art filling the target (cropped to keep its shape) over the night colour.
     public void DrawBackdrop(int width, int height)
@@ -107,31 +104,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float scale = MathF.Max(width / (float)tex.Width, height / (float)tex.Height);
         float w = tex.Width * scale, h = tex.Height * scale;
         DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle((width - w) / 2, (height - h) / 2, w, h), Vector2.Zero, 0, new RColor(255, 255, 255, 255));
-    }
-
-    /// Darkens the corners: one soft texture stretched over the picture, under the HUD.
-    void DrawVignette(float strength, int width, int height)
-    {
-        if (strength <= 0.001f) return;
-        if (vignette.Id == 0)
-        {
-            const int w = 64, h = 36;
-            var img = GenImageColor(w, h, new RColor(0, 0, 0, 0));
-            for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                {
-                    float dx = (x + 0.5f) / w * 2f - 1f, dy = (y + 0.5f) / h * 2f - 1f;
-                    float r = MathF.Sqrt(dx * dx * 0.8f + dy * dy * 0.9f);
-                    float a = Math.Clamp((r - 0.45f) / 0.75f, 0f, 1f);
-                    ImageDrawPixel(ref img, x, y, new RColor(0, 0, 0, (int)(a * a * 255)));
-                }
-            vignette = LoadTextureFromImage(img);
-            UnloadImage(img);
-            SetTextureFilter(vignette, TextureFilter.Bilinear);
-        }
-        DrawTexturePro(vignette, new Rectangle(0, 0, vignette.Width, vignette.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0,
-            new RColor(255, 255, 255, (int)(Math.Clamp(strength, 0f, 1f) * 255)));
-        DrawCalls++;
     }
 
     void DrawCamera(RenderWorld world, EngineCamera cam, int width, int height, bool first)
@@ -152,6 +124,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ClearDepth();
 
         PrepareLighting(world, eye, fwd);
+        // the corners darken in the shaders, a few operations a pixel, under the HUD as before
+        float vignette = Math.Clamp(world.Grade.Vignette, 0f, 1f);
+        lighting.Vignette = new Vector4(2f / Math.Max(1, width), 2f / Math.Max(1, height), vignette > 0.001f ? vignette : 0f, 0f);
         lit.SetFrame(lighting);
         litInstanced.SetFrame(lighting);
 
@@ -168,7 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var disc = skyMat.SunDisc.ToVector4();
             var discRgb = g.Apply(new Vector3(disc.X, disc.Y, disc.Z));
             sky.Draw(rc.Position, g.Apply(skyMat.Top.Rgb), g.Apply(skyMat.Horizon.Rgb), g.Apply(skyMat.Bottom.Rgb), lighting.SunDir,
-                new Vector4(discRgb, disc.W), far * 0.9f);
+                new Vector4(discRgb, disc.W), far * 0.9f, lighting.Vignette);
         }
         DrawBlendBatches();
         DrawTransparent();
@@ -542,7 +517,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         gpu.Dispose();
         if (particleDot.Id != 0) UnloadTexture(particleDot);
-        if (vignette.Id != 0) UnloadTexture(vignette);
         sky.Dispose();
         lit.Dispose();
         litInstanced.Dispose();
