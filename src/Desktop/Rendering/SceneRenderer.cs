@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public RMesh Mesh;
         public Matrix4x4 Transform;
         public EMaterial Material;
+        public EColor Color; // the material's, times a shared shape's tint
         public float Distance;
     }
 
@@ -236,11 +237,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // the part's height on screen as a share of the view's, for its level of detail
             float screenSize = radius / MathF.Max(v.Z * tanV, 1e-4f);
             mesh = r.MeshFor(screenSize, v.Z, Quality.LodScale) ?? mesh;
+            var color = mat.FinalColor;
+            if (mesh.Shape is { } shape)
+            {
+                // a stand-in drawn as its shared shape: one batch for all of them
+                m = mesh.ShapeTransform * m;
+                color *= mesh.ShapeColor;
+                mesh = shape;
+            }
             if (mesh.VertexCount == 0) continue;
             if (mesh.Version == 0 && !Validate(mesh)) continue;
             var gm = gpu.Get(mesh);
             var xf = Mirror.World(m);
-            var color = mat.FinalColor;
             if (mat.BlendBatched && !mat.Additive)
             {
                 if (color.A <= 0.002f) continue;
@@ -250,12 +258,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (mat.Transparent || mat.Additive || color.A < 0.999f)
             {
                 if (color.A <= 0.002f && !mat.Additive) continue;
-                transparents.Add(new Single { Mesh = gm, Transform = xf, Material = mat, Distance = v.Z });
+                transparents.Add(new Single { Mesh = gm, Transform = xf, Material = mat, Color = color, Distance = v.Z });
                 continue;
             }
             if (mat.Emission.Rgb != Vector3.Zero || mat.DrawOffset != Vector2.Zero || mat.TextureScale != Vector2.One || !mat.EnableInstancing)
             {
-                opaqueSingles.Add(new Single { Mesh = gm, Transform = xf, Material = mat, Distance = v.Z });
+                opaqueSingles.Add(new Single { Mesh = gm, Transform = xf, Material = mat, Color = color, Distance = v.Z });
                 continue;
             }
             var tex = mat.MainTexture;
@@ -377,12 +385,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var mat = s.Material;
         var tex = mat.MainTexture;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex != null ? gpu.Get(tex) : white;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(mat.FinalColor);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(s.Color);
         lit.SetSurface(mat.DrawOffset, mat.TextureScale, mat.Emission.Rgb, mat.Unlit);
         lit.SetTextured(tex != null);
         DrawMesh(s.Mesh, material, s.Transform);
         VerticesDrawn += s.Mesh.VertexCount;
-        Capture?.Add(new DrawItem { Mesh = s.Mesh, Transform = s.Transform, Color = ToRaylib(mat.FinalColor) });
+        Capture?.Add(new DrawItem { Mesh = s.Mesh, Transform = s.Transform, Color = ToRaylib(s.Color) });
         DrawCalls++;
     }
 
