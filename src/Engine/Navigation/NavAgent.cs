@@ -81,8 +81,9 @@ public sealed class NavAgent : Component
         }
     }
 
-    /// How much this agent gives way when pushed by others: a stopped agent holds its ground more.
-    internal float Weight => velocity.LengthSquared() > 0.01f ? 1f : 0.35f;
+    /// How much this agent gives way when pushed by others: a standing agent holds its ground more,
+    /// and one held still (no speed, or stopped) nearly all of it, so a crowd does not shove it aside.
+    internal float Weight => speed <= 0f || isStopped ? 0.05f : velocity.LengthSquared() > 0.01f ? 1f : 0.35f;
 
     /// Asks for a path to target; it is found at once when the agent stands on a baked surface,
     /// otherwise each frame until one is baked. False when the agent is switched off.
