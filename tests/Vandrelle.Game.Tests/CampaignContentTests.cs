@@ -4,7 +4,9 @@ using Vandrelle.Engine;
 namespace Vandrelle.Game.Tests;
 
 /// Every template of the campaign, loaded as the level flow loads it: its nav surface lets every
-/// spawn point reach the door, its kinds exist, its count, sky, light and fog follow its row.
+/// spawn point reach the door, every kind it sends comes within its reach of the door (with room for
+/// a row of them) and, past a broken door, of the finish; its kinds exist, its count, sky, light and
+/// fog follow its row.
 public class CampaignContentTests
 {
     static readonly Vector3 DoorFront = new(0f, 0f, 1f);
@@ -51,6 +53,14 @@ public class CampaignContentTests
                     if (end >= reach - 0.1f) faults.Add($"{name}: from {at} the way ends {end:0.00} from the door, beyond the {reach} reach of {kind}");
             }
         }
+        // a bonus level releases its enemies anywhere around its centre: the corners of that area too
+        if (ground.b_BonusLevel && ground.t_BonusRespawnPoint is { } centre)
+            foreach (var (dx, dz) in new[] { (-4f, -2f), (4f, -2f), (-4f, 3f), (4f, 3f) })
+            {
+                var at = centre.Position + new Vector3(dx, 0f, dz);
+                if (!grid.IsWalkable(at) || grid.FindPath(at, DoorFront, corners) != NavPathStatus.Complete)
+                    faults.Add($"{name}: the bonus release point {at} does not reach the door");
+            }
         // enough ground within reach of the door for a crowd to strike it at once
         foreach (var (kind, reach) in kinds)
         {
@@ -60,7 +70,7 @@ public class CampaignContentTests
         // past a broken door the enemies make for the finish, and one that reaches it ends the level
         if (grid.FindPath(DoorFront, finish, corners) != NavPathStatus.Complete) faults.Add($"{name}: no way from the door to the finish");
         else foreach (var (kind, reach) in kinds)
-                if (Vector3.Distance(corners[^1], finish) >= reach) faults.Add($"{name}: {kind} cannot come within reach of the finish");
+            if (Vector3.Distance(corners[^1], finish) >= reach) faults.Add($"{name}: {kind} cannot come within reach of the finish");
     }
 
     /// The kinds a level sends (its mix, its horde, and the stronger kinds it may swap in) and their reach.
@@ -86,7 +96,7 @@ public class CampaignContentTests
     }
 
     [Fact]
-    public void Every_template_bakes_a_surface_on_which_every_spawn_point_reaches_the_door_names_real_kinds_and_follows_its_row()
+    public void Every_template_bakes_a_surface_on_which_every_spawn_point_and_kind_reaches_the_door_names_real_kinds_and_follows_its_row()
     {
         var d = LevelDriver.Boot();
         var level = LevelDriver.Level;
