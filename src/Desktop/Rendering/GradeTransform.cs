@@ -18,7 +18,9 @@ internal readonly record struct GradeTransform(Vector3 R, Vector3 G, Vector3 B, 
             g.Gain * (0.5f * (1f - k)) + g.Lift);
     }
 
+    /// The transform before its clamp.
+    public Vector3 Affine(Vector3 c) => new Vector3(Vector3.Dot(R, c), Vector3.Dot(G, c), Vector3.Dot(B, c)) + Offset;
+
     /// What the shader does to one colour.
-    public Vector3 Apply(Vector3 c) =>
-        Vector3.Clamp(new Vector3(Vector3.Dot(R, c), Vector3.Dot(G, c), Vector3.Dot(B, c)) + Offset, Vector3.Zero, Vector3.One);
+    public Vector3 Apply(Vector3 c) => Vector3.Clamp(Affine(c), Vector3.Zero, Vector3.One);
 }

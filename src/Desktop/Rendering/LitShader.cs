@@ -28,7 +28,30 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 ambient, sunDir, sunColor, viewPos;
         uniform vec3 fogParams;
         uniform int pointCount; uniform vec3 pointPos[8], pointColor[8]; uniform float pointRange[8];
+        #ifdef PLAIN
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 gradeR, gradeG, gradeB, gradeOffset;
+        out vec4 fragColor; out vec3 fragPos;
+        #else
         out vec2 fragUV; out vec4 fragColor; out vec3 fragLight; out vec3 fragPos;
+        #endif
+        vec3 lightAt(vec3 pos, vec3 n) {
+            // a little sky light from above keeps shaded sides readable; smoke and dust (soft, 2) have no
+            // side that faces away: they take the sky, half the sun and the lamps near them from all round
+            bool soft = unlit == 2;
+            vec3 light = soft ? ambient + sunColor * 0.45 : ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
+            for (int i = 0; i < 8; i++) {
+                if (i >= pointCount) break;
+                vec3 d = pointPos[i] - pos;
+                float d2 = dot(d, d);
+                if (d2 >= pointRange[i] * pointRange[i]) continue; // software GL skips the rest for most vertices
+                float dist = sqrt(d2);
+                float att = 1.0 - dist / pointRange[i];
+                light += pointColor[i] * (soft ? 0.6 : 0.25 + 0.75 * max(dot(n, d / max(dist, 1e-4)), 0.0)) * att * att;
+            }
+            return light;
+        }
         void main() {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
@@ -46,24 +69,18 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
         #endif
+            fragPos = pos;
+        #ifdef PLAIN
+            // with no texture the whole colour is known here: lit and graded (before its clamp, which
+            // stays per pixel) once a vertex rather than once a pixel
+            vec4 base = colDiffuse * vertexColor * vec4(tint, alpha);
+            vec3 c = unlit == 1 ? base.rgb : base.rgb * lightAt(pos, n) + emission;
+            fragColor = vec4(vec3(dot(gradeR, c), dot(gradeG, c), dot(gradeB, c)) + gradeOffset, base.a);
+        #else
             fragUV = vertexTexCoord * uvScale + uvOffset;
             fragColor = vertexColor * vec4(tint, alpha);
-            fragPos = pos;
-            if (unlit == 1) { fragLight = vec3(-1.0); return; }
-            // a little sky light from above keeps shaded sides readable; smoke and dust (soft, 2) have no
-            // side that faces away: they take the sky, half the sun and the lamps near them from all round
-            bool soft = unlit == 2;
-            vec3 light = soft ? ambient + sunColor * 0.45 : ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
-            for (int i = 0; i < 8; i++) {
-                if (i >= pointCount) break;
-                vec3 d = pointPos[i] - pos;
-                float d2 = dot(d, d);
-                if (d2 >= pointRange[i] * pointRange[i]) continue; // software GL skips the rest for most vertices
-                float dist = sqrt(d2);
-                float att = 1.0 - dist / pointRange[i];
-                light += pointColor[i] * (soft ? 0.6 : 0.25 + 0.75 * max(dot(n, d / max(dist, 1e-4)), 0.0)) * att * att;
-            }
-            fragLight = light;
+            fragLight = unlit == 1 ? vec3(-1.0) : lightAt(pos, n);
+        #endif
         }
         """;
 
@@ -100,14 +117,46 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // The plain variant's pixels: fog towards the graded fog colour (the grade is affine, so grading
+    // before or after the fog's mix is the same), the clamp and the corners.
+    const string FsPlain = """
+        #version 330
+        in vec4 fragColor; in vec3 fragPos;
+        uniform vec3 viewPos, fogParams, fogGraded;
+        uniform int unlit;
+        uniform vec4 vignette;
+        out vec4 finalColor;
+        void main() {
+            vec3 c = fragColor.rgb;
+            if (unlit != 1) {
+                float dist = length(viewPos - fragPos);
+                float fog = 0.0;
+                if (fogParams.z > 0.0) { float k = dist * fogParams.z; fog = 1.0 - exp(-k * k); }
+                else if (fogParams.y > fogParams.x) fog = clamp((dist - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0);
+                c = mix(c, fogGraded, fog);
+            }
+            c = clamp(c, 0.0, 1.0);
+            if (vignette.z > 0.0) {
+                vec2 d = gl_FragCoord.xy * vignette.xy - 1.0;
+                float a = clamp((sqrt(d.x * d.x * 0.8 + d.y * d.y * 0.9) - 0.45) / 0.75, 0.0, 1.0);
+                c *= 1.0 - a * a * vignette.z;
+            }
+            finalColor = vec4(c, fragColor.a);
+        }
+        """;
+
     public readonly Shader Shader;
     readonly int ambientLoc, sunDirLoc, sunColorLoc, viewPosLoc, fogColorLoc, fogParamsLoc;
     readonly int pointCountLoc, pointPosLoc, pointColorLoc, pointRangeLoc, uvOffsetLoc, uvScaleLoc, emissionLoc, unlitLoc, texturedLoc;
-    readonly int gradeRLoc, gradeGLoc, gradeBLoc, gradeOffsetLoc, vignetteLoc;
+    readonly int gradeRLoc, gradeGLoc, gradeBLoc, gradeOffsetLoc, vignetteLoc, fogGradedLoc;
 
-    public LitShader(bool instanced)
+    /// No texture: colour, light and grade per vertex, fog and clamp per pixel.
+    public readonly bool Plain;
+
+    public LitShader(bool instanced, bool plain = false)
     {
-        Shader = LoadShaderFromMemory("#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + Vs, Fs);
+        Plain = plain;
+        Shader = LoadShaderFromMemory("#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (plain ? "#define PLAIN\n" : "") + Vs, plain ? FsPlain : Fs);
         if (!IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile (see the log).");
         if (instanced)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -116,13 +165,16 @@ internal sealed unsafe class LitShader : IDisposable
         fogColorLoc = L("fogColor"); fogParamsLoc = L("fogParams"); pointCountLoc = L("pointCount");
         pointPosLoc = L("pointPos"); pointColorLoc = L("pointColor"); pointRangeLoc = L("pointRange");
         uvOffsetLoc = L("uvOffset"); uvScaleLoc = L("uvScale"); emissionLoc = L("emission"); unlitLoc = L("unlit"); texturedLoc = L("textured");
-        gradeRLoc = L("gradeR"); gradeGLoc = L("gradeG"); gradeBLoc = L("gradeB"); gradeOffsetLoc = L("gradeOffset"); vignetteLoc = L("vignette");
+        gradeRLoc = L("gradeR"); gradeGLoc = L("gradeG"); gradeBLoc = L("gradeB"); gradeOffsetLoc = L("gradeOffset"); vignetteLoc = L("vignette"); fogGradedLoc = L("fogGraded");
         SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, false);
         SetTextured(false);
     }
 
     /// Without a texture the pixel skips the sampling, which software GL pays for on every pixel.
-    public void SetTextured(bool on) => SetShaderValue(Shader, texturedLoc, on ? 1 : 0, ShaderUniformDataType.Int);
+    public void SetTextured(bool on)
+    {
+        if (!Plain) SetShaderValue(Shader, texturedLoc, on ? 1 : 0, ShaderUniformDataType.Int);
+    }
 
     /// Uniforms stay in the program until changed: once per frame and camera.
     public void SetFrame(FrameLighting f)
@@ -143,6 +195,7 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, gradeBLoc, g.B, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, gradeOffsetLoc, g.Offset, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, vignetteLoc, f.Vignette, ShaderUniformDataType.Vec4);
+        if (Plain) SetShaderValue(Shader, fogGradedLoc, g.Affine(f.FogColor), ShaderUniformDataType.Vec3);
     }
 
     /// soft: lit from all round (particles that are not glows), whatever way the surface faces.

@@ -37,8 +37,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     readonly GpuCache gpu = new();
     readonly LitShader lit = new(false), litInstanced = new(true);
+    // the same light for what samples no texture, most of the scene: worked out per vertex
+    readonly LitShader litPlain = new(false, plain: true), litInstancedPlain = new(true, plain: true);
     readonly SkyRenderer sky = new();
     RMaterial material = LoadMaterialDefault(), materialInstanced = LoadMaterialDefault();
+    RMaterial materialPlain = LoadMaterialDefault(), materialInstancedPlain = LoadMaterialDefault();
     readonly Texture2D white;
     readonly Dictionary<(int Mesh, int Texture, bool Unlit), Batch> batches = new();
     readonly List<Batch> activeBatches = new();
@@ -55,6 +58,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         material.Shader = lit.Shader;
         materialInstanced.Shader = litInstanced.Shader;
+        materialPlain.Shader = litPlain.Shader;
+        materialInstancedPlain.Shader = litInstancedPlain.Shader;
         white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
@@ -130,6 +135,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lighting.Vignette = new Vector4(2f / Math.Max(1, width), 2f / Math.Max(1, height), vignette > 0.001f ? vignette : 0f, 0f);
         lit.SetFrame(lighting);
         litInstanced.SetFrame(lighting);
+        litPlain.SetFrame(lighting);
+        litInstancedPlain.SetFrame(lighting);
 
         Rlgl.SetClipPlanes(near, far);
         LastCamera = rc;
@@ -302,19 +309,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (b.Count == 1)
             {
                 // one object: the plain shader is cheaper than an instanced call
-                material.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture;
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(new EColor(b.FirstColor.X, b.FirstColor.Y, b.FirstColor.Z));
-                lit.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, b.Unlit);
-                lit.SetTextured(b.Texture.Id != white.Id);
-                DrawMesh(b.Mesh, material, Untinted(b.Transforms[0], out _));
+                var (one, oneMat) = ForSingle(b.Texture.Id != white.Id);
+                oneMat.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture;
+                oneMat.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(new EColor(b.FirstColor.X, b.FirstColor.Y, b.FirstColor.Z));
+                one.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, b.Unlit);
+                one.SetTextured(b.Texture.Id != white.Id);
+                DrawMesh(b.Mesh, oneMat, Untinted(b.Transforms[0], out _));
             }
             else
             {
-                materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture;
-                materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
-                litInstanced.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, b.Unlit);
-                litInstanced.SetTextured(b.Texture.Id != white.Id);
-                fixed (Matrix4x4* p = b.Transforms) DrawMeshInstanced(b.Mesh, materialInstanced, p, b.Count);
+                var (many, manyMat) = ForInstances(b.Texture.Id != white.Id);
+                manyMat.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture;
+                manyMat.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
+                many.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, b.Unlit);
+                many.SetTextured(b.Texture.Id != white.Id);
+                fixed (Matrix4x4* p = b.Transforms) DrawMeshInstanced(b.Mesh, manyMat, p, b.Count);
             }
             DrawCalls++;
         }
@@ -352,11 +361,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         BeginBlendMode(BlendMode.Alpha);
         foreach (var b in activeBlendBatches)
         {
-            materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture;
-            materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
-            litInstanced.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, b.Unlit);
-            litInstanced.SetTextured(b.Texture.Id != white.Id);
-            fixed (Matrix4x4* p = b.Transforms) DrawMeshInstanced(b.Mesh, materialInstanced, p, b.Count);
+            var (many, manyMat) = ForInstances(b.Texture.Id != white.Id);
+            manyMat.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture;
+            manyMat.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
+            many.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, b.Unlit);
+            many.SetTextured(b.Texture.Id != white.Id);
+            fixed (Matrix4x4* p = b.Transforms) DrawMeshInstanced(b.Mesh, manyMat, p, b.Count);
             ObjectsDrawn += b.Count;
             VerticesDrawn += b.Count * b.Mesh.VertexCount;
             DrawCalls++;
@@ -384,11 +394,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var mat = s.Material;
         var tex = mat.MainTexture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex != null ? gpu.Get(tex) : white;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(s.Color);
-        lit.SetSurface(mat.DrawOffset, mat.TextureScale, mat.Emission.Rgb, mat.Unlit);
-        lit.SetTextured(tex != null);
-        DrawMesh(s.Mesh, material, s.Transform);
+        var (one, oneMat) = ForSingle(tex != null);
+        oneMat.Maps[(int)MaterialMapIndex.Albedo].Texture = tex != null ? gpu.Get(tex) : white;
+        oneMat.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(s.Color);
+        one.SetSurface(mat.DrawOffset, mat.TextureScale, mat.Emission.Rgb, mat.Unlit);
+        one.SetTextured(tex != null);
+        DrawMesh(s.Mesh, oneMat, s.Transform);
         VerticesDrawn += s.Mesh.VertexCount;
         Capture?.Add(new DrawItem { Mesh = s.Mesh, Transform = s.Transform, Color = ToRaylib(s.Color) });
         DrawCalls++;
@@ -499,6 +510,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         litInstanced.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, false);
     }
 
+    // The plain shader for what samples no texture; the full one samples.
+    (LitShader Shader, RMaterial Material) ForSingle(bool textured) => textured ? (lit, material) : (litPlain, materialPlain);
+    (LitShader Shader, RMaterial Material) ForInstances(bool textured) => textured ? (litInstanced, materialInstanced) : (litInstancedPlain, materialInstancedPlain);
+
     static Matrix4x4 Untinted(Matrix4x4 m, out RColor color)
     {
         color = new RColor((byte)Math.Clamp((1 - m.M41) * 255f, 0, 255), (byte)Math.Clamp((1 - m.M42) * 255f, 0, 255), (byte)Math.Clamp((1 - m.M43) * 255f, 0, 255), (byte)255);
@@ -511,13 +526,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void DrawRaw(List<DrawItem> items, Camera3D camera)
     {
         BeginMode3D(camera);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
-        lit.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, false);
-        lit.SetTextured(false);
+        materialPlain.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+        litPlain.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, false);
         foreach (var it in items)
         {
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = it.Color;
-            DrawMesh(it.Mesh, material, it.Transform);
+            materialPlain.Maps[(int)MaterialMapIndex.Albedo].Color = it.Color;
+            DrawMesh(it.Mesh, materialPlain, it.Transform);
         }
         EndMode3D();
     }
@@ -535,5 +549,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sky.Dispose();
         lit.Dispose();
         litInstanced.Dispose();
+        litPlain.Dispose();
+        litInstancedPlain.Dispose();
     }
 }
