@@ -88,6 +88,41 @@ public sealed class RendererTests(WindowFixture window)
     }
 
     [Fact]
+    public void A_plain_surface_and_the_same_one_under_a_white_texture_look_alike_lit_graded_and_in_fog()
+    {
+        // the two take different paths: colour, light and grade per vertex, or all of it per pixel
+        var white = new Texture(2, 2, "White");
+        for (int y = 0; y < 2; y++)
+            for (int x = 0; x < 2; x++) white.SetPixel(x, y, Color.White);
+        (int R, int G, int B) Draw(bool textured, float distance)
+        {
+            WindowFixture.NewRuntime();
+            Camera(Vector3.Zero);
+            Sun(0.8f, new Vector3(20f, 10f, 0f));
+            RenderSettings.AmbientLight = new Color(0.3f, 0.3f, 0.35f);
+            RenderSettings.Fog = true;
+            RenderSettings.FogColor = new Color(0.2f, 0.3f, 0.5f);
+            RenderSettings.FogStartDistance = 4f;
+            RenderSettings.FogEndDistance = 30f;
+            RenderSettings.Grade = new ColorGrade(new Vector3(1.1f, 0.9f, 0.8f), new Vector3(0.02f), 0.7f, 1.15f, 0f);
+            var mat = new Material(new Color(0.8f, 0.4f, 0.2f));
+            if (textured) mat.MainTexture = white;
+            Object(ProceduralMeshes.Box, new Vector3(0, 0, distance), mat, scale: distance * 0.4f, euler: new Vector3(0, 25, 0));
+            var c = window.Draw().Centre;
+            RenderSettings.Fog = false;
+            RenderSettings.Grade = ColorGrade.Neutral;
+            return c;
+        }
+        foreach (float distance in new[] { 3f, 15f, 28f })
+        {
+            var plain = Draw(false, distance);
+            var textured = Draw(true, distance);
+            Assert.True(Math.Abs(plain.R - textured.R) <= 3 && Math.Abs(plain.G - textured.G) <= 3 && Math.Abs(plain.B - textured.B) <= 3,
+                $"at {distance} m: plain {plain}, textured {textured}");
+        }
+    }
+
+    [Fact]
     public void Plus_x_draws_right_of_centre_and_plus_y_above_where_the_camera_projects_them()
     {
         WindowFixture.NewRuntime();
