@@ -15,6 +15,8 @@ public sealed class GameObject : EngineObject
     internal bool pendingDestroy;
     internal Scene? scene;
     internal SpawnRecord? spawnRecord;
+    /// Where it stands in the runtime's list of live objects, or -1 when it is not there.
+    internal int liveIndex = -1;
 
     /// Creates an object in the active scene, at the root or under parent.
     public GameObject(string name = "GameObject", Node? parent = null)
