@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Vandrelle.Engine;
@@ -112,8 +113,13 @@ public sealed class GameObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
-            if (c is T t && !c.destroyed) return t;
+        var exact = TypeTest<T>.Exact;
+        var list = components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.destroyed && TypeTest<T>.Is(c, exact)) return Unsafe.As<T>(c);
+        }
         return null;
     }
 
@@ -163,8 +169,9 @@ public sealed class GameObject : EngineObject
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy && !IsTemplate) return;
+        var exact = TypeTest<T>.Exact;
         foreach (var c in components)
-            if (c is T t && !c.destroyed) list.Add(t);
+            if (!c.destroyed && TypeTest<T>.Is(c, exact)) list.Add(Unsafe.As<T>(c));
         foreach (var child in Node.Children) child.GameObject.CollectInChildren(list, includeInactive);
     }
 

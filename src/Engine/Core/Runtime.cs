@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vandrelle.Engine;
 
@@ -446,11 +447,12 @@ public sealed partial class Runtime
     {
         var list = into ?? new List<T>();
         list.Clear();
+        var exact = TypeTest<T>.Exact;
         foreach (var go in live)
         {
             if (!go.activeInHierarchy) continue;
             foreach (var c in go.components)
-                if (c is T t && !c.destroyed) list.Add(t);
+                if (!c.destroyed && TypeTest<T>.Is(c, exact)) list.Add(Unsafe.As<T>(c));
         }
         return list;
     }

@@ -139,12 +139,23 @@ public sealed class ef_Used_Shell : Component
     void UpRight()
     {
         var e = Rotations.ToEuler(Node.Rotation);
-        Node.Rotation = Quaternion.Normalize(Quaternion.Lerp(Node.Rotation, Rotations.Euler(-90f, e.Y, e.Z), Mathf.Clamp01(Time.DeltaTime * 60f * 0.2f)));
+        Node.Rotation = Settle(Node.Rotation, Rotations.Euler(-90f, e.Y, e.Z));
     }
 
     void TippedOver()
     {
         var e = Node.LocalEulerAngles;
-        Node.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(Node.LocalRotation, Rotations.Euler(0f, e.Y, e.Z), Mathf.Clamp01(Time.DeltaTime * 60f * 0.2f)));
+        Node.LocalRotation = Settle(Node.LocalRotation, Rotations.Euler(0f, e.Y, e.Z));
+    }
+
+    /// A step of the turn into the resting pose; once there, it lies still and nothing more is done.
+    Quaternion Settle(Quaternion from, Quaternion to)
+    {
+        if (MathF.Abs(Quaternion.Dot(from, to)) > 0.99999f)
+        {
+            m_RestAngleFunc = null;
+            return to;
+        }
+        return Quaternion.Normalize(Quaternion.Lerp(from, to, Mathf.Clamp01(Time.DeltaTime * 60f * 0.2f)));
     }
 }
