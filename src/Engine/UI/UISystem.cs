@@ -18,6 +18,7 @@ public sealed class UISystem : IRuntimeSystem
     GameObject? hovered;
     int nextOrder;
     readonly List<(int PanelDepth, int Depth, int Order, UIWidget Widget)> sortKeys = new();
+    readonly List<UIPanelFadeOut> fadingOut = new();
 
     public static UISystem Current => Runtime.Current.GetSystem<UISystem>();
 
@@ -49,7 +50,40 @@ public sealed class UISystem : IRuntimeSystem
         queue.Add((kind, pointerId, pixel));
     }
 
+    /// Keeps drawing a panel that has just been switched off while its alpha falls from what it
+    /// was to nothing over seconds of real time; then its alpha is set to rest. The panel is closed
+    /// at once for touches and for the game; only its picture fades. Showing it again ends the fade.
+    public void FadeOut(UIPanel panel, float seconds, float rest = 1f)
+    {
+        CancelFadeOut(panel);
+        if (seconds <= 0f || panel.Alpha <= 0.001f) { panel.Alpha = rest; return; }
+        var shown = UIPanelFadeOut.Shown(panel);
+        if (shown.Count == 0) { panel.Alpha = rest; return; }
+        fadingOut.Add(new UIPanelFadeOut { Panel = panel, Widgets = shown, From = panel.Alpha, Rest = rest, Duration = seconds });
+    }
+
+    /// Ends a panel's fade-out now, its alpha at rest (for a panel shown again).
+    public void CancelFadeOut(UIPanel panel)
+    {
+        for (int i = fadingOut.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(fadingOut[i].Panel, panel)) continue;
+            panel.Alpha = fadingOut[i].Rest;
+            fadingOut.RemoveAt(i);
+        }
+    }
+
+    /// Panels still fading out after closing.
+    public int FadingOutCount => fadingOut.Count;
+
+    public bool IsFadingOut(UIPanel panel)
+    {
+        foreach (var f in fadingOut) if (ReferenceEquals(f.Panel, panel)) return true;
+        return false;
+    }
+
     /// The visible widgets in draw order: panel depth, then widget depth, then the order they came on.
+    /// Panels fading out after closing are in it too, at their place.
     public List<UIWidget> GetDrawList(List<UIWidget>? into = null)
     {
         into ??= new List<UIWidget>();
@@ -60,6 +94,15 @@ public sealed class UISystem : IRuntimeSystem
             if (!w.IsVisible) continue;
             var (panelDepth, depth) = w.DrawOrder;
             sortKeys.Add((panelDepth, depth, w.registryOrder, w));
+        }
+        foreach (var f in fadingOut)
+        {
+            foreach (var w in f.Widgets)
+            {
+                if (!w.IsAlive || w.IsActiveAndEnabled || w.FinalAlpha <= 0.001f) continue;
+                var (panelDepth, depth) = w.DrawOrder;
+                sortKeys.Add((panelDepth, depth, w.registryOrder, w));
+            }
         }
         // The switch-on order breaks ties, so equal depths keep a steady order from frame to frame.
         sortKeys.Sort(static (a, b) =>
@@ -194,8 +237,15 @@ public sealed class UISystem : IRuntimeSystem
 
     void IRuntimeSystem.AfterFixedSteps() => ProcessInput();
 
+    void IRuntimeSystem.LateFrame()
+    {
+        for (int i = fadingOut.Count - 1; i >= 0; i--)
+            if (!fadingOut[i].Step(Time.UnscaledDeltaTime)) fadingOut.RemoveAt(i);
+    }
+
     void IRuntimeSystem.SceneLoaded(Scene scene)
     {
+        fadingOut.Clear();
         // Presses on objects of the old scene end without a click.
         touches.Clear();
         hovered = null;

@@ -180,16 +180,19 @@ public static class PlayerHud
         var coins = Anchored(panel, "Coins", UIAnchorSide.TopRight, new Vector2(-40, -40));
         Sprite(coins, "Back", "rounded_rect", new Vector2(-170, -45), new Vector2(340, 90), Back);
         Sprite(coins, "Icon", "coin", new Vector2(-290, -45), new Vector2(66, 66), Ink);
-        var c = Label(coins, "Count", "0", new Vector2(-150, -45), new Vector2(220, 70), 48);
+        // pinned at its left end, clear of the icon, so the count's pop grows away from it
+        var c = Label(coins, "Count", "0", new Vector2(-240, -45), new Vector2(210, 70), 48);
         c.Alignment = UILabelAlignment.Left;
+        c.Pivot = UIWidgetPivot.Left;
         PopTween(c.GameObject);
         coins.AddComponent<NGUI_FieldCoins>().s_Coins = c;
 
         var enemies = Anchored(panel, "Enemies", UIAnchorSide.TopRight, new Vector2(-40, -150));
         Sprite(enemies, "Back", "rounded_rect", new Vector2(-170, -45), new Vector2(340, 90), Back);
         Sprite(enemies, "Icon", "skull", new Vector2(-290, -45), new Vector2(60, 60), Ink);
-        var e = Label(enemies, "Count", "0/0", new Vector2(-150, -38), new Vector2(220, 60), 44);
+        var e = Label(enemies, "Count", "0/0", new Vector2(-240, -38), new Vector2(210, 60), 44);
         e.Alignment = UILabelAlignment.Left;
+        e.Pivot = UIWidgetPivot.Left;
         PopTween(e.GameObject);
         var fill = Sprite(enemies, "Fill", "rect", new Vector2(-250, -78), new Vector2(200, 8), new Color(1f, 0.35f, 0.3f), UIWidgetPivot.Left);
         fill.Type = UISpriteType.Filled;

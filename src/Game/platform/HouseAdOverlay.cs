@@ -14,6 +14,11 @@ public sealed class HouseAdOverlay : Component
     /// The banner strip's height in panel units; over the play HUD it sits above the HUD's bottom row.
     public const float BannerHeight = 80f;
     public const float BannerLift = 165f;
+    public const float BannerWidth = 1280f;
+
+    /// How far the play HUD's rocket button reaches in from the right edge (and the gap kept to it):
+    /// a window narrower than 16:9 shrinks the lifted strip rather than lay it over the button.
+    public const float HudCornerWidth = 270f;
 
     public HouseAdNetwork? m_Network;
     public GameObject? m_Interstitial, m_Rewarded, m_Banner;
@@ -103,6 +108,9 @@ public sealed class HouseAdOverlay : Component
             bool between = hud is enum_HudPanel_Id.HUD_RESULTS_WIN or enum_HudPanel_Id.HUD_RESULTS_FAILE or enum_HudPanel_Id.HUD_CARD or enum_HudPanel_Id.HUD_MAPS;
             float y = BannerHeight / 2 + (between ? 0f : BannerLift);
             if (m_Banner.Node.LocalPosition.Y != y) m_Banner.Node.LocalPosition = new Vector3(0f, y, 0f);
+            float fit = between ? 1f : Math.Clamp((UIRoot.PanelSize.X - 2f * HudCornerWidth) / BannerWidth, 0.5f, 1f);
+            var scale = new Vector3(fit, fit, 1f);
+            if (m_Banner.Node.LocalScale != scale) m_Banner.Node.LocalScale = scale;
         }
         // a full-screen advert covers the strip too
         bool banner = net.BannerVisible && net.Showing == HouseAdKind.None;

@@ -54,14 +54,16 @@ internal static class HouseAdOverlayBuild
 
         var bottom = Anchored(root, "BannerAnchor", UIAnchorSide.Bottom, Vector2.Zero);
         o.m_Banner = Node(bottom, "Banner", new Vector2(0f, HouseAdOverlay.BannerHeight / 2));
-        o.m_BannerStrip = Sprite(o.m_Banner, "Strip", "rect", Vector2.Zero, new Vector2(1280f, HouseAdOverlay.BannerHeight), AdsHandler.BannerBackground, 1);
+        o.m_BannerStrip = Sprite(o.m_Banner, "Strip", "rect", Vector2.Zero, new Vector2(HouseAdOverlay.BannerWidth, HouseAdOverlay.BannerHeight), AdsHandler.BannerBackground, 1);
         o.m_BannerStrip.HasCollider = true;
         o.m_BannerStrip.GameObject.AddComponent<HouseAdButton>().en_Action = HouseAdButton.Action.Banner;
         o.m_BannerIcon = Sprite(o.m_Banner, "Icon", "star", new Vector2(-560f, 0f), new Vector2(110f, 60f), Gold, 3);
         o.m_BannerTitle = Label(o.m_Banner, "Title", "", new Vector2(-250f, 0f), new Vector2(460f, 70f), 40, Gold, 12);
         o.m_BannerTitle.Alignment = UILabelAlignment.Left;
-        o.m_BannerText = Label(o.m_Banner, "Text", "", new Vector2(250f, 0f), new Vector2(560f, 70f), 30, Color.White, 12);
+        // two lines where a language's sentence is long, clear of the advert tag at its end
+        o.m_BannerText = Label(o.m_Banner, "Text", "", new Vector2(230f, 0f), new Vector2(520f, 72f), 30, Color.White, 12);
         o.m_BannerText.Alignment = UILabelAlignment.Left;
+        o.m_BannerText.Multiline = true;
         Tag(o.m_Banner, new Vector2(590f, 0f), 0.85f);
         o.m_Banner.SetActive(false);
     }

@@ -3,11 +3,14 @@ using Vandrelle.Engine;
 
 namespace Vandrelle.Game;
 
-/// A panel that fades in and slides up into place each time it is shown, rather than cutting in.
-/// On real time, as panels also open over a frozen game.
+/// A panel that fades in and slides up into place each time it is shown, rather than cutting in,
+/// and fades out as it closes. On real time, as panels also open over a frozen game. Closing is at
+/// once for the game: the panel is off and takes no touch from that frame on; only its picture
+/// lingers for the fade.
 public sealed class NGUI_PanelFade : Component
 {
     public float f_FadeTime = 0.22f;
+    public float f_FadeOutTime = 0.2f;
     public float f_Slide = 50f;
 
     TweenAlpha? fade;
@@ -28,6 +31,7 @@ public sealed class NGUI_PanelFade : Component
     protected override void OnEnable()
     {
         if (fade == null || slide == null) return;
+        if (GetComponent<UIPanel>() is { } panel && Runtime.HasCurrent) UISystem.Current.CancelFadeOut(panel);
         fade.ResetToBeginning();
         fade.PlayForward();
         slide.ResetToBeginning();
@@ -36,7 +40,9 @@ public sealed class NGUI_PanelFade : Component
 
     protected override void OnDisable()
     {
-        fade?.Finish();
+        // the slide ends in place; the fade goes on down from wherever the opening had got to
+        if (fade != null) fade.Enabled = false;
         slide?.Finish();
+        if (GetComponent<UIPanel>() is { } panel && Runtime.HasCurrent) UISystem.Current.FadeOut(panel, f_FadeOutTime, fade?.To ?? 1f);
     }
 }

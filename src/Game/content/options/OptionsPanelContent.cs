@@ -32,7 +32,8 @@ internal static class OptionsPanelContent
     {
         var holder = Node(root, GearName, Vector2.Zero);
         holder.AddComponent<UIPanel>().Depth = 40;
-        var corner = Anchored(holder, "Corner", UIAnchorSide.TopLeft, new Vector2(95f, -240f));
+        var corner = Anchored(holder, "Corner", UIAnchorSide.TopLeft, NGUI_OptionsGearPlace.UnderLevelBox);
+        corner.AddComponent<NGUI_OptionsGearPlace>().m_Anchor = corner.GetComponent<UIAnchor>();
         var b = Button(corner, "Button", Vector2.Zero, new Vector2(100f, 100f), new Color(0f, 0f, 0f, 0.5f));
         b.GameObject.AddComponent<NGUI_OpenOptions>();
         Sprite(b.GameObject, "Icon", "gear", Vector2.Zero, new Vector2(70f, 70f), Ink, 4);
@@ -134,6 +135,9 @@ internal static class OptionsPanelContent
         v.m_Off = off;
     }
 
+    // the steppers' arrows and value inside the 700-wide row, right of its caption
+    const float StepperLeftX = 60f, StepperValueX = 180f, StepperRightX = 300f;
+
     static UISprite Arrow(GameObject row, string name, string icon, float x)
     {
         var b = Button(row, name, new Vector2(x, 0f), new Vector2(80f, 76f), Plate, 4);
@@ -144,22 +148,22 @@ internal static class OptionsPanelContent
     static void Sensitivity(GameObject panel, Vector2 pos)
     {
         var row = RowBack(panel, "Sensitivity", "SENSITIVITY", pos);
-        var value = Label(row, "Value", "1", new Vector2(220f, 0f), new Vector2(120f, 60f), 42, Color.White, depth: 6);
+        var value = Label(row, "Value", "1", new Vector2(StepperValueX, 0f), new Vector2(150f, 60f), 42, Color.White, depth: 6);
         var s = row.AddComponent<NGUI_Sensitivity>();
         s.l_Sensitivity = value;
-        Arrow(row, "Left", "arrow_left", 110f).GameObject.GetComponent<UIButton>()!.Clicked += s.ChangeSensitivityLeft;
-        Arrow(row, "Right", "arrow_right", 330f).GameObject.GetComponent<UIButton>()!.Clicked += s.ChangeSensitivityRight;
+        Arrow(row, "Left", "arrow_left", StepperLeftX).GameObject.GetComponent<UIButton>()!.Clicked += s.ChangeSensitivityLeft;
+        Arrow(row, "Right", "arrow_right", StepperRightX).GameObject.GetComponent<UIButton>()!.Clicked += s.ChangeSensitivityRight;
     }
 
     static void Language(GameObject panel, Vector2 pos)
     {
         var row = RowBack(panel, "Language", "LANGUAGE", pos);
-        var name = Label(row, "Value", "English", new Vector2(220f, 0f), new Vector2(140f, 60f), 30, Color.White, depth: 6);
+        var name = Label(row, "Value", "English", new Vector2(StepperValueX, 0f), new Vector2(150f, 60f), 30, Color.White, depth: 6);
         var current = row.AddComponent<NGUI_CurrentLanguage>();
         current.l_Language = name;
-        var down = Arrow(row, "Left", "arrow_left", 110f).GameObject.AddComponent<NGUI_LanguageSelection>();
+        var down = Arrow(row, "Left", "arrow_left", StepperLeftX).GameObject.AddComponent<NGUI_LanguageSelection>();
         (down.m_CurrentLanguage, down.b_Up) = (current, false);
-        var up = Arrow(row, "Right", "arrow_right", 330f).GameObject.AddComponent<NGUI_LanguageSelection>();
+        var up = Arrow(row, "Right", "arrow_right", StepperRightX).GameObject.AddComponent<NGUI_LanguageSelection>();
         (up.m_CurrentLanguage, up.b_Up) = (current, true);
     }
 
