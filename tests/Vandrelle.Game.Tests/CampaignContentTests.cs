@@ -4,7 +4,9 @@ using Vandrelle.Engine;
 namespace Vandrelle.Game.Tests;
 
 /// Every template of the campaign, loaded as the level flow loads it: its nav surface lets every
-/// spawn point reach the door, its kinds exist, its count, sky, light and fog follow its row.
+/// spawn point reach the door, every kind it sends comes within its reach of the door (with room for
+/// a row of them) and, past a broken door, of the finish; its kinds exist, its count, sky, light and
+/// fog follow its row.
 public class CampaignContentTests
 {
     static readonly Vector3 DoorFront = new(0f, 0f, 1f);
@@ -29,18 +31,72 @@ public class CampaignContentTests
         if (grid == null) { faults.Add($"{name}: no nav surface baked"); return; }
         if (!grid.IsWalkable(DoorFront)) faults.Add($"{name}: the ground in front of the door is blocked");
         var corners = new List<Vector3>();
+        var target = ground.GetComponentInChildren<PlayerTarget>()!;
+        var door = target.Node.Position;
+        var finish = LevelTemplates.FinishPoint;
+        var kinds = Kinds(ground, row);
         foreach (var way in ground.m_WayHandlerList)
-            foreach (var point in way!.m_SpawnPoint)
+        {
+            if (way!.m_FinishTarget?.Node.Position != finish) faults.Add($"{name}: {way.GameObject.Name} sends its enemies to another finish");
+            foreach (var point in way.m_SpawnPoint)
             {
                 var at = point!.Node.Position;
                 var status = grid.FindPath(at, DoorFront, corners);
                 if (!grid.IsWalkable(at)) faults.Add($"{name}: spawn point {at} stands off the walkable ground");
                 else if (status != NavPathStatus.Complete) faults.Add($"{name}: no way from {at} to the door ({status})");
+                // the enemy is sent to the door itself, which stands in its own obstacle: the way ends
+                // where the surface lets it come, and that must be within reach of the door
+                var aim = target.NearestPoint(at);
+                grid.FindPath(at, aim, corners);
+                float end = Vector3.Distance(corners[^1], target.NearestPoint(corners[^1]));
+                foreach (var (kind, reach) in kinds)
+                    if (end >= reach - 0.1f) faults.Add($"{name}: from {at} the way ends {end:0.00} from the door, beyond the {reach} reach of {kind}");
             }
+        }
+        // a bonus level releases its enemies anywhere around its centre: the corners of that area too
+        if (ground.b_BonusLevel && ground.t_BonusRespawnPoint is { } centre)
+            foreach (var (dx, dz) in new[] { (-4f, -2f), (4f, -2f), (-4f, 3f), (4f, 3f) })
+            {
+                var at = centre.Position + new Vector3(dx, 0f, dz);
+                if (!grid.IsWalkable(at) || grid.FindPath(at, DoorFront, corners) != NavPathStatus.Complete)
+                    faults.Add($"{name}: the bonus release point {at} does not reach the door");
+            }
+        // enough ground within reach of the door for a crowd to strike it at once
+        foreach (var (kind, reach) in kinds)
+        {
+            int room = Cells(grid, target, reach - 0.1f);
+            if (room < 8) faults.Add($"{name}: {kind} can strike the door from {room} cells only");
+        }
+        // past a broken door the enemies make for the finish, and one that reaches it ends the level
+        if (grid.FindPath(DoorFront, finish, corners) != NavPathStatus.Complete) faults.Add($"{name}: no way from the door to the finish");
+        else foreach (var (kind, reach) in kinds)
+            if (Vector3.Distance(corners[^1], finish) >= reach) faults.Add($"{name}: {kind} cannot come within reach of the finish");
+    }
+
+    /// The kinds a level sends (its mix, its horde, and the stronger kinds it may swap in) and their reach.
+    static List<(string Kind, float Reach)> Kinds(PlayGround ground, LevelRow row)
+    {
+        var templates = ground.m_Npc_Pref.Append(row.Horde != null ? ground.m_Npc_Horde_Pref : null)
+            .Concat(ground.m_NpcReplace?.m_NpcPrefabReplaceList ?? []);
+        return templates.OfType<GameObject>().Distinct()
+            .Select(t => (t.Name, t.GetComponent<Npc_NavMesh>()?.fAttackDistance ?? 0f)).ToList();
+    }
+
+    /// Walkable cells on the street side of the door whose centre lies within radius of its front.
+    static int Cells(NavGrid grid, PlayerTarget door, float radius)
+    {
+        int n = 0;
+        for (int z = 0; z < grid.Rows; z++)
+            for (int x = 0; x < grid.Columns; x++)
+            {
+                var c = grid.CellCentre(x, z);
+                if (grid.IsWalkable(x, z) && c.Z > door.Node.Position.Z && Vector3.Distance(c, door.NearestPoint(c)) < radius) n++;
+            }
+        return n;
     }
 
     [Fact]
-    public void Every_template_bakes_a_surface_on_which_every_spawn_point_reaches_the_door_names_real_kinds_and_follows_its_row()
+    public void Every_template_bakes_a_surface_on_which_every_spawn_point_and_kind_reaches_the_door_names_real_kinds_and_follows_its_row()
     {
         var d = LevelDriver.Boot();
         var level = LevelDriver.Level;

@@ -48,7 +48,8 @@ public class KindLevelTests
         Assert.True(gp.f_Life < full, $"{kind} left the door whole");
         Assert.Equal(k.Bomb, npc.bDead);
         Assert.Contains(enum_ZombiesAiState.ZOMBIES_AI_ATTACK, seen);
-        var door = npc.m_PlayerTarget!.Node.Position;
+        // within reach of the door's front
+        var door = npc.m_PlayerTarget!.NearestPoint(npc.Node.Position);
         Assert.True(Vector3.Distance(npc.Node.Position, door) < npc.fAttackDistance + 0.05f);
         Assert.Equal(k.Shots > 0, seen.Contains(enum_ZombiesAiState.ZOMBIES_AI_FAR_ATTACK));
         Assert.Equal(k.Ram, seen.Contains(enum_ZombiesAiState.ZOMBIES_AI_RAM_ATTACK));

@@ -20,6 +20,17 @@ public sealed class NavAgent : Component
     [RuntimeState] bool hasPath, pathPending, isStopped;
     [RuntimeState] NavPathStatus status = NavPathStatus.Invalid;
     [RuntimeState] NavSurface? surface;
+    // set when the last move ran into blocked cells; the seconds since the path was last looked for
+    [RuntimeState] bool obstructed;
+    [RuntimeState] float sinceSearch, lookAhead, sinceProgress, bestRemaining;
+
+    /// Seconds between two searches of an agent that keeps running into blocked cells.
+    const float RepathInterval = 0.25f;
+    /// Seconds between two looks for a corner further on.
+    const float LookAheadInterval = 0.1f;
+    /// An agent that has not come this much nearer its end in StallTime seconds looks for its path again.
+    const float ProgressStep = 0.25f;
+    const float StallTime = 2f;
 
     /// Top speed in units per second.
     public float Speed { get => speed; set => speed = MathF.Max(0f, value); }
@@ -70,8 +81,9 @@ public sealed class NavAgent : Component
         }
     }
 
-    /// How much this agent gives way when pushed by others: a stopped agent holds its ground more.
-    internal float Weight => velocity.LengthSquared() > 0.01f ? 1f : 0.35f;
+    /// How much this agent gives way when pushed by others: a standing agent holds its ground more,
+    /// and one held still (no speed, or stopped) nearly all of it, so a crowd does not shove it aside.
+    internal float Weight => speed <= 0f || isStopped ? 0.05f : velocity.LengthSquared() > 0.01f ? 1f : 0.35f;
 
     /// Asks for a path to target; it is found at once when the agent stands on a baked surface,
     /// otherwise each frame until one is baked. False when the agent is switched off.
@@ -133,6 +145,8 @@ public sealed class NavAgent : Component
         if (grid == null) return; // stays pending until a surface is baked under the agent
         status = grid.FindPath(pos, destination, corners);
         pathPending = false;
+        sinceSearch = sinceProgress = 0f;
+        bestRemaining = float.PositiveInfinity;
         corner = corners.Count > 1 ? 1 : 0;
         hasPath = status != NavPathStatus.Invalid && corners.Count > 0;
         if (!hasPath) corners.Clear();
@@ -143,6 +157,8 @@ public sealed class NavAgent : Component
         if (pathPending) TryFindPath();
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
+        if (hasPath && !isStopped) KeepOnPath(dt);
+        obstructed = false;
         var pos = Node.Position;
         Vector3 desired = Vector3.Zero;
         if (hasPath && !isStopped)
@@ -176,6 +192,29 @@ public sealed class NavAgent : Component
         if (velocity.LengthSquared() < 1e-8f) { velocity = Vector3.Zero; return; }
         Move(velocity * dt);
         if (UpdateRotation && velocity.LengthSquared() > 0.01f) Turn(velocity, dt);
+    }
+
+    /// The crowd pushes agents off their paths. From where it stands, an agent walks on to the
+    /// furthest corner it can see, looks for its path again when the way to its corner is blocked
+    /// (it would press against the obstacle the path went round for ever), and when it has come no
+    /// nearer for a while (two agents heading for one corner hold each other off).
+    void KeepOnPath(float dt)
+    {
+        sinceSearch += dt;
+        lookAhead -= dt;
+        if (surface?.Grid is not { } g || !g.IsWalkable(Node.Position)) return;
+        var at = Node.Position with { Y = g.Height };
+        if (lookAhead <= 0f)
+        {
+            lookAhead = LookAheadInterval;
+            while (corner < corners.Count - 1 && g.LineOfSight(at, corners[corner + 1])) corner++;
+        }
+        float remaining = RemainingDistance;
+        if (remaining < bestRemaining - ProgressStep) { bestRemaining = remaining; sinceProgress = 0f; }
+        else sinceProgress += dt;
+        bool blocked = obstructed && sinceSearch >= RepathInterval && !g.LineOfSight(at, corners[corner]);
+        bool stalled = sinceProgress >= StallTime && speed > 0f && remaining - stoppingDistance > ProgressStep;
+        if (blocked || stalled) TryFindPath();
     }
 
     // A gentle steer away from nearby agents; hard overlaps are resolved after the frame.
@@ -214,6 +253,7 @@ public sealed class NavAgent : Component
         var next = pos + delta;
         if (!grid.IsWalkable(next))
         {
+            obstructed = true;
             var alongX = pos + new Vector3(delta.X, 0f, 0f);
             var alongZ = pos + new Vector3(0f, 0f, delta.Z);
             if (grid.IsWalkable(alongX)) next = alongX;

@@ -48,6 +48,8 @@ public static class PlaygroundContent
         var door = new GameObject("Door", root.Node) { Layer = GameLayers.Door };
         var target = door.AddComponent<PlayerTarget>();
         target.t_Transform = door.Node;
+        // enemies strike anywhere along the barricade, short of its very ends
+        target.f_HalfWidth = BarricadeContent.Width * 0.5f - 0.2f;
         var panel = new GameObject("DoorPanel", door.Node) { Layer = GameLayers.Door, Tag = "Wood" };
         // a barricade below the player's eyes, so the street behind it stays in view
         panel.Node.LocalPosition = new Vector3(0f, 0.6f, 0f);

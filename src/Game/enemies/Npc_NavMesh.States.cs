@@ -51,7 +51,7 @@ public sealed partial class Npc_NavMesh
     void UpdateGoToTarget()
     {
         float now = Time.GameTime;
-        float d = t_CurrentTarget != null ? Vector3.Distance(Node.Position, t_CurrentTarget.Position) : float.MaxValue;
+        float d = t_CurrentTarget != null ? Vector3.Distance(Node.Position, TargetPosition) : float.MaxValue;
         if (d < fAttackDistance)
         {
             b_DoorReach = true;

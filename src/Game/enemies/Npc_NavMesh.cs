@@ -217,7 +217,18 @@ public sealed partial class Npc_NavMesh : Component
         GoToTarget(enum_ZombiesAiState.ZOMBIES_AI_GO_TO_TARGET, TargetPosition);
     }
 
-    Vector3 TargetPosition => t_CurrentTarget?.Position ?? Node.Position;
+    /// Where the enemy heads and measures its reach to: the current target, or, when that is the
+    /// door, the nearest point along the door's front.
+    Vector3 TargetPosition
+    {
+        get
+        {
+            if (t_CurrentTarget == null) return Node.Position;
+            if (en_CurrentTarget == enum_CurrentTarget.TARGET_PLAYER && m_PlayerTarget != null && ReferenceEquals(t_CurrentTarget, m_PlayerTarget.t_Transform))
+                return m_PlayerTarget.NearestPoint(Node.Position);
+            return t_CurrentTarget.Position;
+        }
+    }
 
     bool DoorDestroyed => m_PlayerTarget != null && m_PlayerTarget.b_Destroy;
 

@@ -12,8 +12,20 @@ public sealed class PlayerTarget : Component
     public bool b_Destroy;
     public GameObject? m_HitSfx;
     public Node? t_Transform;
+    /// Half the width of the door along its front. An enemy that reaches any point of it can strike,
+    /// not only one at its middle: a crowd spreads along a wide barricade.
+    public float f_HalfWidth;
 
     protected override void Awake() => t_Transform ??= Node;
+
+    /// The point of the door's front line nearest to p, at the door's height.
+    public Vector3 NearestPoint(Vector3 p)
+    {
+        var t = t_Transform ?? Node;
+        var right = t.Right;
+        float along = Math.Clamp(Vector3.Dot(p - t.Position, right), -f_HalfWidth, f_HalfWidth);
+        return t.Position + right * along;
+    }
 
     /// One blow from an enemy.
     public void GetDemage(float f_Demage, Vector3 vHitSourse)

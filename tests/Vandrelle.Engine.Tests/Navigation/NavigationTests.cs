@@ -169,4 +169,22 @@ public sealed class NavigationTests : PhysicsFixture
         }
         Assert.True(smallAlone.Count >= 3, "the path goes round the wall's end");
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.6f)]
+    [InlineData(-0.9f)]
+    public void A_crowd_pushed_against_a_pillar_on_its_way_still_gets_past_it(float offset)
+    {
+        // the crowd presses some agents off their paths, beside the pillar their paths go round
+        PhysicsScenes.Floor(20f);
+        Wall(new Vector3(offset, 1f, 0f), new Vector3(1f, 2f, 1f));
+        Surface().BuildNavMesh();
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 16; i++) agents.Add(Agent(new Vector3(-1.5f + i % 4, 0f, -5f + i / 4 * 0.9f)));
+        var end = new Vector3(0f, 0f, 6f);
+        foreach (var a in agents) a.SetDestination(end);
+        Host.StepSeconds(20f);
+        Assert.All(agents, a => Assert.True(a.Node.Position.Z > 2f, $"an agent stands at {a.Node.Position}, short of the pillar"));
+    }
 }
