@@ -249,6 +249,7 @@ public sealed class RendererTests(WindowFixture window)
         e.Rate = 0;
         e.BurstCount = 5;
         e.Additive = false;
+        e.Glows = true; // a blended glow (fire): its own colour whatever the light
         e.MinSpeed = e.MaxSpeed = 0f;
         e.StartSize = e.EndSize = 0.6f;
         e.StartColor = e.EndColor = new Color(1f, 0.2f, 0.1f, 1f);
@@ -262,6 +263,59 @@ public sealed class RendererTests(WindowFixture window)
         Runtime.Current.Step(0.5f);
         var after = window.Draw();
         Assert.True(after.At(s.X, s.Y).R < 10, "particles outlived their lifetime");
+    }
+
+    static ParticleEmitter Puff(Vector3 at, Color color, bool additive = false, bool glows = false)
+    {
+        var go = new GameObject("puff");
+        go.Node.Position = at;
+        go.SetActive(false);
+        var e = go.AddComponent<ParticleEmitter>();
+        (e.Rate, e.BurstCount, e.Additive, e.Glows) = (0f, 3, additive, glows);
+        e.MinSpeed = e.MaxSpeed = 0f;
+        e.StartSize = e.EndSize = 0.8f;
+        e.StartColor = e.EndColor = color;
+        e.MinLifetime = e.MaxLifetime = 5f;
+        go.SetActive(true);
+        return e;
+    }
+
+    [Fact]
+    public void Smoke_takes_the_scenes_light_and_fog_while_fire_keeps_its_own_colour()
+    {
+        var smokeGrey = new Color(0.6f, 0.6f, 0.6f, 1f);
+        (int R, int G, int B) Seen(Color ambient, Color sun, float sunIntensity, bool fog, out (int R, int G, int B) fire)
+        {
+            WindowFixture.NewRuntime();
+            var cam = Camera(Vector3.Zero);
+            RenderSettings.AmbientLight = ambient;
+            RenderSettings.Fog = fog;
+            RenderSettings.FogColor = new Color(0f, 0f, 0.6f);
+            RenderSettings.FogStartDistance = 1f;
+            RenderSettings.FogEndDistance = 8f;
+            var l = Sun(sunIntensity);
+            l.Color = sun;
+            var smoke = Puff(new Vector3(-1.5f, 0f, 6f), smokeGrey);
+            var flame = Puff(new Vector3(1.5f, 0f, 6f), new Color(1f, 0.6f, 0.2f, 1f), glows: true);
+            var f = window.Draw();
+            var s = cam.WorldToScreenPoint(smoke.Node.Position);
+            var g = cam.WorldToScreenPoint(flame.Node.Position);
+            fire = f.At(g.X, g.Y);
+            return f.At(s.X, s.Y);
+        }
+        var day = Seen(new Color(0.62f, 0.64f, 0.66f), new Color(1f, 0.96f, 0.88f), 0.9f, false, out var dayFire);
+        var night = Seen(new Color(0.16f, 0.18f, 0.3f), new Color(0.55f, 0.65f, 1f), 0.45f, false, out var nightFire);
+        var evening = Seen(new Color(0.56f, 0.4f, 0.36f), new Color(1f, 0.62f, 0.35f), 0.75f, false, out _);
+        var foggy = Seen(new Color(0.62f, 0.64f, 0.66f), Color.White, 0.9f, true, out var foggyFire);
+
+        // under the day's light the grey is about as it was made; at night it is dark and blue, at dusk orange
+        Assert.True(Math.Abs(day.R - 153) < 30 && Math.Abs(day.B - 153) < 40, $"day smoke {day}");
+        Assert.True(night.R < day.R / 2 && night.B > night.R, $"night smoke {night} against day {day}");
+        Assert.True(evening.R > evening.G + 25 && evening.G > evening.B, $"evening smoke {evening}");
+        // fog swallows smoke as it does the street; the fire stays the same in all of it
+        Assert.True(foggy.B > foggy.R + 40, $"smoke in blue fog {foggy}");
+        Assert.True(Math.Abs(dayFire.R - nightFire.R) < 6 && Math.Abs(dayFire.G - nightFire.G) < 6 && Math.Abs(dayFire.R - foggyFire.R) < 6,
+            $"fire changed with the light: {dayFire} {nightFire} {foggyFire}");
     }
 
     [Fact]

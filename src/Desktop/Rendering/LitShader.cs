@@ -49,8 +49,10 @@ internal sealed unsafe class LitShader : IDisposable
             fragColor = vertexColor * vec4(tint, alpha);
             fragPos = pos;
             if (unlit == 1) { fragLight = vec3(-1.0); return; }
-            // a little sky light from above keeps shaded sides readable
-            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
+            // a little sky light from above keeps shaded sides readable; smoke and dust (soft, 2) have no
+            // side that faces away: they take the sky, half the sun and the lamps near them from all round
+            bool soft = unlit == 2;
+            vec3 light = soft ? ambient + sunColor * 0.45 : ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
             for (int i = 0; i < 8; i++) {
                 if (i >= pointCount) break;
                 vec3 d = pointPos[i] - pos;
@@ -58,7 +60,7 @@ internal sealed unsafe class LitShader : IDisposable
                 if (d2 >= pointRange[i] * pointRange[i]) continue; // software GL skips the rest for most vertices
                 float dist = sqrt(d2);
                 float att = 1.0 - dist / pointRange[i];
-                light += pointColor[i] * (0.25 + 0.75 * max(dot(n, d / max(dist, 1e-4)), 0.0)) * att * att;
+                light += pointColor[i] * (soft ? 0.6 : 0.25 + 0.75 * max(dot(n, d / max(dist, 1e-4)), 0.0)) * att * att;
             }
             fragLight = light;
         }
@@ -137,12 +139,13 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, gradeSatContrastLoc, new Vector2(f.Grade.Saturation, f.Grade.Contrast), ShaderUniformDataType.Vec2);
     }
 
-    public void SetSurface(Vector2 uvOffset, Vector2 uvScale, Vector3 emission, bool unlit)
+    /// soft: lit from all round (particles that are not glows), whatever way the surface faces.
+    public void SetSurface(Vector2 uvOffset, Vector2 uvScale, Vector3 emission, bool unlit, bool soft = false)
     {
         SetShaderValue(Shader, uvOffsetLoc, uvOffset, ShaderUniformDataType.Vec2);
         SetShaderValue(Shader, uvScaleLoc, uvScale, ShaderUniformDataType.Vec2);
         SetShaderValue(Shader, emissionLoc, emission, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, unlitLoc, unlit ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, unlitLoc, unlit ? 1 : soft ? 2 : 0, ShaderUniformDataType.Int);
     }
 
     /// Packs a tint as 1 - rgb into the unused bottom row of a raylib-layout affine matrix, so a plain

@@ -479,13 +479,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var quad = gpu.Get(particleQuad);
         materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Texture = particleDot;
         materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
-        litInstanced.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, true);
         litInstanced.SetTextured(true);
         Rlgl.DisableDepthMask();
+        // glows (fire, sparks) give light; smoke, dust and blood take the scene's, and its fog
+        int mode = -1;
         foreach (var e in emitters)
         {
             var ps = e.Particles;
             if (ps.Length == 0) continue;
+            int want = e.Additive || e.Glows ? 1 : 2;
+            if (want != mode)
+            {
+                litInstanced.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, unlit: want == 1, soft: want == 2);
+                mode = want;
+            }
             if (particleXf.Length < ps.Length) particleXf = new Matrix4x4[Math.Max(ps.Length, particleXf.Length * 2)];
             for (int i = 0; i < ps.Length; i++)
             {
