@@ -114,8 +114,9 @@ public sealed class HouseAdOverlay : Component
             var scale = new Vector3(fit, fit, 1f);
             if (m_Banner.Node.LocalScale != scale) m_Banner.Node.LocalScale = scale;
         }
-        // a full-screen advert covers the strip too
-        bool banner = net.BannerVisible && net.Showing == HouseAdKind.None;
+        // a full-screen advert covers the strip too; the options, over the whole screen, keep it away
+        // from their buttons at the bottom
+        bool banner = net.BannerVisible && net.Showing == HouseAdKind.None && !NGUI_OpenOptions.IsOpen;
         if (banner != bannerShown)
         {
             bannerShown = banner;
