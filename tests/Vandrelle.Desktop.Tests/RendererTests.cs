@@ -26,6 +26,68 @@ public sealed class RendererTests(WindowFixture window)
     }
 
     [Fact]
+    public void The_grade_darkens_the_corners_of_the_picture_and_leaves_the_centre()
+    {
+        WindowFixture.NewRuntime();
+        Camera(Vector3.Zero, background: Color.White);
+        // a white wall filling the view: what the vignette does shows at every pixel
+        Cube(new Vector3(0, 0, 12), Color.White, scale: 20f);
+        RenderSettings.Grade = ColorGrade.Neutral with { Vignette = 0.5f };
+        var f = window.Draw();
+        var centre = f.Centre;
+        var corner = f.At(2, 2);
+        var edge = f.At(f.Width / 2, 2);
+        Assert.True(centre.R > 245 && centre.G > 245, $"centre {centre}");
+        // full strength in the corners: half the light
+        Assert.InRange(corner.R, 115, 140);
+        // between the two along an edge
+        Assert.InRange(edge.R, corner.R + 20, centre.R - 20);
+        RenderSettings.Grade = ColorGrade.Neutral;
+        Assert.True(window.Draw().At(2, 2).R > 245, "no vignette, no darkening");
+    }
+
+    [Fact]
+    public void A_mesh_drawn_as_a_shared_shape_shows_as_its_own_and_many_go_in_one_call()
+    {
+        static Mesh Slab(Color c, bool shaped)
+        {
+            var size = new Vector3(2f, 1f, 1f);
+            var at = new Vector3(0.5f, 0.25f, 0f);
+            var mesh = new MeshBuilder().At(at, null, c).Box(Vector3.Zero, size).Build("Slab");
+            if (shaped)
+            {
+                mesh.Shape = ProceduralMeshes.Box;
+                mesh.ShapeTransform = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at);
+                mesh.ShapeColor = c;
+            }
+            return mesh;
+        }
+        var unlit = new Material(Color.White) { Unlit = true };
+        (int, int, int, int) RedBox(bool shaped)
+        {
+            WindowFixture.NewRuntime();
+            Camera(Vector3.Zero);
+            Object(Slab(Color.Red, shaped), new Vector3(0, 0, 6), unlit, euler: new Vector3(0, 30, 0));
+            return window.Draw().Find(p => p.R > 150 && p.G < 80)!.Value;
+        }
+        var own = RedBox(false);
+        var shapedBox = RedBox(true);
+        Assert.True(Math.Abs(own.Item1 - shapedBox.Item1) <= 1 && Math.Abs(own.Item2 - shapedBox.Item2) <= 1
+            && Math.Abs(own.Item3 - shapedBox.Item3) <= 1 && Math.Abs(own.Item4 - shapedBox.Item4) <= 1, $"own {own}, shaped {shapedBox}");
+
+        // six stand-ins of six colours: one instanced call, each in its colour
+        WindowFixture.NewRuntime();
+        Camera(Vector3.Zero);
+        Color[] colours = [Color.Red, Color.Green, Color.Blue, Color.Yellow, new Color(0f, 1f, 1f), new Color(1f, 0f, 1f)];
+        for (int i = 0; i < colours.Length; i++)
+            Object(Slab(colours[i], true), new Vector3(-5f + i * 2f, 0, 12), unlit, scale: 0.8f);
+        var f = window.Draw();
+        Assert.Equal(1, window.Host.Renderer.DrawCalls);
+        Assert.NotNull(f.Find(p => p.B > 150 && p.R < 80 && p.G < 80));
+        Assert.NotNull(f.Find(p => p.R > 150 && p.G > 150 && p.B < 80));
+    }
+
+    [Fact]
     public void Plus_x_draws_right_of_centre_and_plus_y_above_where_the_camera_projects_them()
     {
         WindowFixture.NewRuntime();

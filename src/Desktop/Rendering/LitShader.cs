@@ -35,16 +35,17 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 tint = vec3(1.0) - vec3(model[0].w, model[1].w, model[2].w);
             float alpha = model[3].w;
             model[0].w = 0.0; model[1].w = 0.0; model[2].w = 0.0; model[3].w = 1.0;
-            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+            // the world position once, then the view: mvp * model would multiply two matrices a vertex
+            vec3 pos = vec3(model * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(pos, 1.0);
             vec3 n = normalize(mat3(model) * vertexNormal);
         #else
-            mat4 model = matModel;
             vec3 tint = vec3(1.0);
             float alpha = 1.0;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
         #endif
-            vec3 pos = vec3(model * vec4(vertexPosition, 1.0));
             fragUV = vertexTexCoord * uvScale + uvOffset;
             fragColor = vertexColor * vec4(tint, alpha);
             fragPos = pos;
@@ -74,15 +75,17 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 emission;
         uniform vec3 fogColor, viewPos, fogParams;
         uniform int textured;
-        uniform vec3 gradeGain, gradeLift;
-        uniform vec2 gradeSatContrast;
+        uniform vec3 gradeR, gradeG, gradeB, gradeOffset;
+        uniform vec4 vignette;
         out vec4 finalColor;
-        // the look's colour grade, a few multiply-adds a pixel: cheap enough for software GL
+        // the look's colour grade folded into one affine colour transform, and the corners darkened
+        // here rather than by a blended full-screen pass: software GL pays for every pixel twice there
         vec3 grade(vec3 c) {
-            float luma = dot(c, vec3(0.299, 0.587, 0.114));
-            c = mix(vec3(luma), c, gradeSatContrast.x);
-            c = (c - 0.5) * gradeSatContrast.y + 0.5;
-            return clamp(c * gradeGain + gradeLift, 0.0, 1.0);
+            c = clamp(vec3(dot(gradeR, c), dot(gradeG, c), dot(gradeB, c)) + gradeOffset, 0.0, 1.0);
+            if (vignette.z <= 0.0) return c;
+            vec2 d = gl_FragCoord.xy * vignette.xy - 1.0;
+            float a = clamp((sqrt(d.x * d.x * 0.8 + d.y * d.y * 0.9) - 0.45) / 0.75, 0.0, 1.0);
+            return c * (1.0 - a * a * vignette.z);
         }
         void main() {
             vec4 base = colDiffuse * fragColor;
@@ -100,7 +103,7 @@ internal sealed unsafe class LitShader : IDisposable
     public readonly Shader Shader;
     readonly int ambientLoc, sunDirLoc, sunColorLoc, viewPosLoc, fogColorLoc, fogParamsLoc;
     readonly int pointCountLoc, pointPosLoc, pointColorLoc, pointRangeLoc, uvOffsetLoc, uvScaleLoc, emissionLoc, unlitLoc, texturedLoc;
-    readonly int gradeGainLoc, gradeLiftLoc, gradeSatContrastLoc;
+    readonly int gradeRLoc, gradeGLoc, gradeBLoc, gradeOffsetLoc, vignetteLoc;
 
     public LitShader(bool instanced)
     {
@@ -113,7 +116,7 @@ internal sealed unsafe class LitShader : IDisposable
         fogColorLoc = L("fogColor"); fogParamsLoc = L("fogParams"); pointCountLoc = L("pointCount");
         pointPosLoc = L("pointPos"); pointColorLoc = L("pointColor"); pointRangeLoc = L("pointRange");
         uvOffsetLoc = L("uvOffset"); uvScaleLoc = L("uvScale"); emissionLoc = L("emission"); unlitLoc = L("unlit"); texturedLoc = L("textured");
-        gradeGainLoc = L("gradeGain"); gradeLiftLoc = L("gradeLift"); gradeSatContrastLoc = L("gradeSatContrast");
+        gradeRLoc = L("gradeR"); gradeGLoc = L("gradeG"); gradeBLoc = L("gradeB"); gradeOffsetLoc = L("gradeOffset"); vignetteLoc = L("vignette");
         SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, false);
         SetTextured(false);
     }
@@ -134,9 +137,12 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValueV(Shader, pointRangeLoc, f.PointRange, ShaderUniformDataType.Float, MaxPointLights);
         SetShaderValue(Shader, fogColorLoc, f.FogColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogParamsLoc, f.FogParams, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, gradeGainLoc, f.Grade.Gain, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, gradeLiftLoc, f.Grade.Lift, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, gradeSatContrastLoc, new Vector2(f.Grade.Saturation, f.Grade.Contrast), ShaderUniformDataType.Vec2);
+        var g = GradeTransform.Of(f.Grade);
+        SetShaderValue(Shader, gradeRLoc, g.R, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, gradeGLoc, g.G, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, gradeBLoc, g.B, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, gradeOffsetLoc, g.Offset, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, vignetteLoc, f.Vignette, ShaderUniformDataType.Vec4);
     }
 
     /// soft: lit from all round (particles that are not glows), whatever way the surface faces.
