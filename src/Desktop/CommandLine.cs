@@ -15,6 +15,9 @@ public sealed class CommandLine
     /// Enemies the crowd benchmark keeps alive, or null.
     public int? BenchCrowd { get; private set; }
 
+    /// The crowd benchmark sends all twelve kinds of the roster in turn, not only its level's own.
+    public bool BenchMix { get; private set; }
+
     public string? TourDir { get; private set; }
     public string? HudTourDir { get; private set; }
     public string? ExportSoundsDir { get; private set; }
@@ -51,6 +54,7 @@ public sealed class CommandLine
           --bench-street      fly through the test street instead (the renderer's own benchmark)
           --bench-crowd N     the bot plays a late level that keeps N enemies alive; prints --bench's figures
                               and the crowd's as JSON (with --screenshot FILE, saves its last frame)
+          --bench-mix         with --bench-crowd: the crowd is all twelve kinds of zombie in turn
           --tour DIR          play the first level with the bot and save pictures of its moments in DIR
           --hud-tour DIR      with --profile-dir NEW: a new player's first level, with pictures of the
                               controls tour, the rocket tutorial, a head-shot pop-up, an enemy arrow,
@@ -106,6 +110,7 @@ public sealed class CommandLine
         ("--profile-dir", c => !c.BenchStreet, "does not go with --bench-street, which keeps no profile"),
         ("--level", c => !c.BenchStreet, "does not go with --bench-street, which plays no level"),
         ("--level", c => c.BenchCrowd == null, "does not go with --bench-crowd, which plays its own late level"),
+        ("--bench-mix", c => c.BenchCrowd != null, "goes only with --bench-crowd"),
         ("--bonus", c => c.Level != null, "needs --level"),
         ("--play-seconds", c => c.ScreenshotFile != null, "goes only with --screenshot"),
         ("--profile-dir", c => c.ReplayFile == null, "does not go with --replay, which plays on the profile it recorded, in memory"),
@@ -136,6 +141,7 @@ public sealed class CommandLine
                 case "--bench": c.Bench = true; break;
                 case "--bench-street": c.BenchStreet = true; break;
                 case "--bench-crowd": c.BenchCrowd = PositiveInt(a, Value(args, ref i)); break;
+                case "--bench-mix": c.BenchMix = true; break;
                 case "--play-level": c.PlayLevel = true; break;
                 case "--help" or "-h": c.Help = true; break;
                 case "--runs": c.Runs = PositiveInt(a, Value(args, ref i)); break;

@@ -11,12 +11,26 @@ namespace Vandrelle.Desktop;
 internal sealed class CrowdKeeper
 {
     readonly int target;
+    readonly bool mix;
+    readonly List<GameObject> kinds = new();
+    readonly HashSet<GameObject> sent = new(ReferenceEqualityComparer.Instance);
+    int nextKind;
     readonly List<Npc_NavMesh> live = new();
     readonly Queue<Npc_NavMesh> dead = new();
     bool profileSet, started;
     float doorLife;
 
-    public CrowdKeeper(int target) => this.target = target;
+    /// mix: every kind of the roster in turn rather than the level's own kinds.
+    public CrowdKeeper(int target, bool mix = false)
+    {
+        this.target = target;
+        this.mix = mix;
+    }
+
+    /// The kinds released so far.
+    public int KindCount => sent.Count;
+
+    public string KindsSent => string.Join(", ", kinds.Where(sent.Contains).Select(k => k.Name));
 
     /// The level's own enemy count, the number of corpses it keeps.
     public int CorpseLimit { get; private set; }
@@ -51,8 +65,14 @@ internal sealed class CrowdKeeper
             // The level made copies for its own releases while it loaded; the crowd needs one for
             // every corpse it keeps and every enemy it holds alive before a removed corpse's copy
             // comes back, so it makes the rest now, before anything is counted.
-            foreach (var kind in ground.m_Npc_Pref)
-                if (kind != null) runtime.Prewarm(kind, CorpseLimit + target + 4);
+            if (mix)
+                foreach (var id in Enum.GetValues<ZombieKindId>()) kinds.Add(ZombieKinds.Template(id));
+            else
+                foreach (var kind in ground.m_Npc_Pref)
+                    if (kind != null) kinds.Add(kind);
+            // a kind's share of the crowd and its corpses, with room for the copies in flight
+            int each = (CorpseLimit + target) / Math.Max(1, kinds.Count) + 4;
+            foreach (var kind in kinds) runtime.Prewarm(kind, mix ? each : CorpseLimit + target + 4);
         }
         ground.i_LeftNpcCount = 0;
         ground.bStartHorde = false;
@@ -73,8 +93,13 @@ internal sealed class CrowdKeeper
         if (live.Count < target && ground.m_WayHandlerList.Count > 0)
         {
             var way = ground.m_WayHandlerList[GameRandom.Range(0, ground.m_WayHandlerList.Count)];
-            var kind = ground.GetRandom();
-            if (way != null && kind != null && way.SpawnEnemyNpc(kind) is { } npc) live.Add(npc);
+            // the mix goes round the roster, so every kind is on the street at once
+            var kind = mix ? kinds[nextKind++ % kinds.Count] : ground.GetRandom();
+            if (way != null && kind != null && way.SpawnEnemyNpc(kind) is { } npc)
+            {
+                live.Add(npc);
+                sent.Add(kind);
+            }
         }
         if (live.Count >= target) Full = true;
     }

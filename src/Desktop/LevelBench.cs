@@ -20,7 +20,7 @@ internal static class LevelBench
     public static int Run(WindowHost window, CommandLine options)
     {
         Log.ToConsole = false;
-        var crowd = options.BenchCrowd is int n0 ? new CrowdKeeper(n0) : null;
+        var crowd = options.BenchCrowd is int n0 ? new CrowdKeeper(n0, options.BenchMix) : null;
         var fx = crowd != null ? FightEffects.FromEnvironment() : null;
         var runtime = GameBoot.Start(options);
         window.SetFrameRateCap(0);
@@ -34,12 +34,15 @@ internal static class LevelBench
         var updateMs = new List<double>(frames);
         // frames while an advert loads or shows, or the remote configuration is on its way
         var serviceMs = new List<double>();
-        double renderTotal = 0;
+        double renderTotal = 0, sceneTotal = 0, overlayTotal = 0, swapTotal = 0;
         long allocated = 0, allocatedUpdate = 0, playAllocated = 0, playAllocatedUpdate = 0;
         int inGame = 0, levels = 0, kills = 0, lastDead = 0, playFrames = 0;
         long vertices = 0, liveSum = 0;
+        int liveMin = int.MaxValue, liveMax = 0;
         int gen0 = 0, gen1 = 0, gen2 = 0;
         var sw = new Stopwatch();
+        TimeSpan? cpuStart = null;
+        int cpuFrom = 0;
         using var trace = AllocTrace.FromEnvironment();
         for (int guard = 0; frameMs.Count < frames && guard < frames + 20_000 && !WindowShouldClose(); guard++)
         {
@@ -73,12 +76,20 @@ internal static class LevelBench
             // the crowd bench counts from the first frame its crowd is whole
             if (crowd != null && !crowd.Full) continue;
             if (++inGame <= WarmupFrames) continue;
+            // the whole process's processor time (the software GL's drawing threads too), read
+            // between frames so its own garbage stays out of the counted figures
+            if (cpuStart == null) { cpuStart = ProcessorTime(); cpuFrom = frameMs.Count; }
             if (trace != null) trace.On = true;
             gen0 += GC.CollectionCount(0) - g0;
             gen1 += GC.CollectionCount(1) - g1;
             gen2 += GC.CollectionCount(2) - g2;
             vertices += window.Renderer.VerticesDrawn;
             liveSum += crowd?.Live ?? 0;
+            if (crowd != null)
+            {
+                liveMin = Math.Min(liveMin, crowd.Live);
+                liveMax = Math.Max(liveMax, crowd.Live);
+            }
             allocated += a1 - a0;
             allocatedUpdate += aU - a0;
             if (steady)
@@ -91,7 +102,11 @@ internal static class LevelBench
             updateMs.Add(update);
             if (services || ServicesBusy()) serviceMs.Add(total);
             renderTotal += total - update;
+            sceneTotal += window.LastSceneMs;
+            overlayTotal += window.LastOverlayMs;
+            swapTotal += window.LastSwapMs;
         }
+        double cpuMs = cpuStart is { } c0 && frameMs.Count > cpuFrom + 1 ? (ProcessorTime() - c0).TotalMilliseconds / (frameMs.Count - cpuFrom - 1) : 0;
         if (crowd != null && options.ScreenshotFile is { } file)
             window.DrawFrame(RenderWorld.Current, drawOverlay, img =>
             {
@@ -110,15 +125,21 @@ internal static class LevelBench
         static double P(double[] s, double q) => BenchFigures.Percentile(s, q);
         int n = frameMs.Count;
         static string F(double v) => BenchFigures.Number(v);
-        if (crowd != null) Console.WriteLine($"crowd: {options.BenchCrowd} enemies kept alive in {str_LevelStatistic.s_LelelName}, corpses up to {crowd.CorpseLimit}");
+        if (crowd != null) Console.WriteLine($"crowd: {options.BenchCrowd} enemies kept alive in {str_LevelStatistic.s_LelelName}, corpses up to {crowd.CorpseLimit}, kinds: {crowd.KindsSent}");
         Console.WriteLine($"bench: {GetScreenWidth()}x{GetScreenHeight()}, {n / 60f:0} s of play, {levels} levels finished, {kills} kills, {window.Renderer.ObjectsDrawn} objects drawn, {window.Renderer.DrawCalls} draw calls");
         Console.WriteLine("{" +
             $"\"frames\":{n},\"mean_ms\":{F(frameMs.Average())},\"p50_ms\":{F(P(sorted, 0.5))},\"p99_ms\":{F(P(sorted, 0.99))},\"max_ms\":{F(sorted[^1])}," +
-            $"\"update_ms\":{F(updateMs.Average())},\"update_p99_ms\":{F(P(ups, 0.99))},\"render_ms\":{F(renderTotal / n)},\"alloc_bytes_per_frame\":{allocated / n},\"alloc_update_bytes_per_frame\":{allocatedUpdate / n}," +
+            $"\"update_ms\":{F(updateMs.Average())},\"update_p99_ms\":{F(P(ups, 0.99))},\"render_ms\":{F(renderTotal / n)},\"scene_ms\":{F(sceneTotal / n)},\"overlay_ms\":{F(overlayTotal / n)},\"swap_ms\":{F(swapTotal / n)},\"cpu_ms\":{F(cpuMs)},\"alloc_bytes_per_frame\":{allocated / n},\"alloc_update_bytes_per_frame\":{allocatedUpdate / n}," +
             $"\"alloc_play_bytes_per_frame\":{playAllocated / Math.Max(1, playFrames)},\"alloc_play_update_bytes_per_frame\":{playAllocatedUpdate / Math.Max(1, playFrames)},\"play_frames\":{playFrames}," +
             $"\"levels\":{levels},\"kills\":{kills},\"coins\":{coins},\"profile_level\":{profileLevel},\"service_frames\":{serviceMs.Count},\"service_p99_ms\":{F(serviceMs.Count == 0 ? 0 : P(serviceMs.OrderBy(x => x).ToArray(), 0.99))}" +
-            (crowd == null ? "" : $",\"live_enemies\":{F((double)liveSum / n)},\"corpses\":{crowd.Corpses},\"corpse_limit\":{crowd.CorpseLimit},\"vertices\":{vertices / n},\"gen0\":{gen0},\"gen1\":{gen1},\"gen2\":{gen2}") + "}");
+            (crowd == null ? "" : $",\"live_enemies\":{F((double)liveSum / n)},\"live_min\":{liveMin},\"live_max\":{liveMax},\"kinds\":{crowd.KindCount},\"corpses\":{crowd.Corpses},\"corpse_limit\":{crowd.CorpseLimit},\"vertices\":{vertices / n},\"gen0\":{gen0},\"gen1\":{gen1},\"gen2\":{gen2}") + "}");
         return 0;
+    }
+
+    static TimeSpan ProcessorTime()
+    {
+        using var p = Process.GetCurrentProcess();
+        return p.TotalProcessorTime;
     }
 
     static bool ServicesBusy() => HouseAdOverlay.instance?.m_Network is { Busy: true }

@@ -18,6 +18,7 @@ public class CommandLineTests
     [InlineData("--bench --bench-crowd 30", "--bench and --bench-crowd do not go together")]
     [InlineData("--bench-crowd 0", "--bench-crowd needs a number above 0")]
     [InlineData("--bench-crowd", "--bench-crowd needs a value")]
+    [InlineData("--bench --bench-mix", "--bench-mix goes only with --bench-crowd")]
     [InlineData("--frames zero", "--frames needs a whole number, not 'zero'")]
     [InlineData("--frames 0", "--frames needs a number above 0")]
     [InlineData("--size 100x100", "--size needs WIDTHxHEIGHT")]
@@ -50,6 +51,7 @@ public class CommandLineTests
     [InlineData("--screenshot x.png --frames 900 --seed 3")]
     [InlineData("--bench-street --frames 40")]
     [InlineData("--bench-crowd 30 --frames 600 --seed 2 --screenshot crowd.png")]
+    [InlineData("--bench-crowd 30 --bench-mix")]
     [InlineData("--tour shots --seed 2")]
     public void Options_in_their_own_mode_are_taken(string line)
     {

@@ -26,6 +26,68 @@ public sealed class RendererTests(WindowFixture window)
     }
 
     [Fact]
+    public void The_grade_darkens_the_corners_of_the_picture_and_leaves_the_centre()
+    {
+        WindowFixture.NewRuntime();
+        Camera(Vector3.Zero, background: Color.White);
+        // a white wall filling the view: what the vignette does shows at every pixel
+        Cube(new Vector3(0, 0, 12), Color.White, scale: 20f);
+        RenderSettings.Grade = ColorGrade.Neutral with { Vignette = 0.5f };
+        var f = window.Draw();
+        var centre = f.Centre;
+        var corner = f.At(2, 2);
+        var edge = f.At(f.Width / 2, 2);
+        Assert.True(centre.R > 245 && centre.G > 245, $"centre {centre}");
+        // full strength in the corners: half the light
+        Assert.InRange(corner.R, 115, 140);
+        // between the two along an edge
+        Assert.InRange(edge.R, corner.R + 20, centre.R - 20);
+        RenderSettings.Grade = ColorGrade.Neutral;
+        Assert.True(window.Draw().At(2, 2).R > 245, "no vignette, no darkening");
+    }
+
+    [Fact]
+    public void A_mesh_drawn_as_a_shared_shape_shows_as_its_own_and_many_go_in_one_call()
+    {
+        static Mesh Slab(Color c, bool shaped)
+        {
+            var size = new Vector3(2f, 1f, 1f);
+            var at = new Vector3(0.5f, 0.25f, 0f);
+            var mesh = new MeshBuilder().At(at, null, c).Box(Vector3.Zero, size).Build("Slab");
+            if (shaped)
+            {
+                mesh.Shape = ProceduralMeshes.Box;
+                mesh.ShapeTransform = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at);
+                mesh.ShapeColor = c;
+            }
+            return mesh;
+        }
+        var unlit = new Material(Color.White) { Unlit = true };
+        (int, int, int, int) RedBox(bool shaped)
+        {
+            WindowFixture.NewRuntime();
+            Camera(Vector3.Zero);
+            Object(Slab(Color.Red, shaped), new Vector3(0, 0, 6), unlit, euler: new Vector3(0, 30, 0));
+            return window.Draw().Find(p => p.R > 150 && p.G < 80)!.Value;
+        }
+        var own = RedBox(false);
+        var shapedBox = RedBox(true);
+        Assert.True(Math.Abs(own.Item1 - shapedBox.Item1) <= 1 && Math.Abs(own.Item2 - shapedBox.Item2) <= 1
+            && Math.Abs(own.Item3 - shapedBox.Item3) <= 1 && Math.Abs(own.Item4 - shapedBox.Item4) <= 1, $"own {own}, shaped {shapedBox}");
+
+        // six stand-ins of six colours: one instanced call, each in its colour
+        WindowFixture.NewRuntime();
+        Camera(Vector3.Zero);
+        Color[] colours = [Color.Red, Color.Green, Color.Blue, Color.Yellow, new Color(0f, 1f, 1f), new Color(1f, 0f, 1f)];
+        for (int i = 0; i < colours.Length; i++)
+            Object(Slab(colours[i], true), new Vector3(-5f + i * 2f, 0, 12), unlit, scale: 0.8f);
+        var f = window.Draw();
+        Assert.Equal(1, window.Host.Renderer.DrawCalls);
+        Assert.NotNull(f.Find(p => p.B > 150 && p.R < 80 && p.G < 80));
+        Assert.NotNull(f.Find(p => p.R > 150 && p.G > 150 && p.B < 80));
+    }
+
+    [Fact]
     public void Plus_x_draws_right_of_centre_and_plus_y_above_where_the_camera_projects_them()
     {
         WindowFixture.NewRuntime();
@@ -249,6 +311,7 @@ public sealed class RendererTests(WindowFixture window)
         e.Rate = 0;
         e.BurstCount = 5;
         e.Additive = false;
+        e.Glows = true; // a blended glow (fire): its own colour whatever the light
         e.MinSpeed = e.MaxSpeed = 0f;
         e.StartSize = e.EndSize = 0.6f;
         e.StartColor = e.EndColor = new Color(1f, 0.2f, 0.1f, 1f);
@@ -262,6 +325,59 @@ public sealed class RendererTests(WindowFixture window)
         Runtime.Current.Step(0.5f);
         var after = window.Draw();
         Assert.True(after.At(s.X, s.Y).R < 10, "particles outlived their lifetime");
+    }
+
+    static ParticleEmitter Puff(Vector3 at, Color color, bool additive = false, bool glows = false)
+    {
+        var go = new GameObject("puff");
+        go.Node.Position = at;
+        go.SetActive(false);
+        var e = go.AddComponent<ParticleEmitter>();
+        (e.Rate, e.BurstCount, e.Additive, e.Glows) = (0f, 3, additive, glows);
+        e.MinSpeed = e.MaxSpeed = 0f;
+        e.StartSize = e.EndSize = 0.8f;
+        e.StartColor = e.EndColor = color;
+        e.MinLifetime = e.MaxLifetime = 5f;
+        go.SetActive(true);
+        return e;
+    }
+
+    [Fact]
+    public void Smoke_takes_the_scenes_light_and_fog_while_fire_keeps_its_own_colour()
+    {
+        var smokeGrey = new Color(0.6f, 0.6f, 0.6f, 1f);
+        (int R, int G, int B) Seen(Color ambient, Color sun, float sunIntensity, bool fog, out (int R, int G, int B) fire)
+        {
+            WindowFixture.NewRuntime();
+            var cam = Camera(Vector3.Zero);
+            RenderSettings.AmbientLight = ambient;
+            RenderSettings.Fog = fog;
+            RenderSettings.FogColor = new Color(0f, 0f, 0.6f);
+            RenderSettings.FogStartDistance = 1f;
+            RenderSettings.FogEndDistance = 8f;
+            var l = Sun(sunIntensity);
+            l.Color = sun;
+            var smoke = Puff(new Vector3(-1.5f, 0f, 6f), smokeGrey);
+            var flame = Puff(new Vector3(1.5f, 0f, 6f), new Color(1f, 0.6f, 0.2f, 1f), glows: true);
+            var f = window.Draw();
+            var s = cam.WorldToScreenPoint(smoke.Node.Position);
+            var g = cam.WorldToScreenPoint(flame.Node.Position);
+            fire = f.At(g.X, g.Y);
+            return f.At(s.X, s.Y);
+        }
+        var day = Seen(new Color(0.62f, 0.64f, 0.66f), new Color(1f, 0.96f, 0.88f), 0.9f, false, out var dayFire);
+        var night = Seen(new Color(0.16f, 0.18f, 0.3f), new Color(0.55f, 0.65f, 1f), 0.45f, false, out var nightFire);
+        var evening = Seen(new Color(0.56f, 0.4f, 0.36f), new Color(1f, 0.62f, 0.35f), 0.75f, false, out _);
+        var foggy = Seen(new Color(0.62f, 0.64f, 0.66f), Color.White, 0.9f, true, out var foggyFire);
+
+        // under the day's light the grey is about as it was made; at night it is dark and blue, at dusk orange
+        Assert.True(Math.Abs(day.R - 153) < 30 && Math.Abs(day.B - 153) < 40, $"day smoke {day}");
+        Assert.True(night.R < day.R / 2 && night.B > night.R, $"night smoke {night} against day {day}");
+        Assert.True(evening.R > evening.G + 25 && evening.G > evening.B, $"evening smoke {evening}");
+        // fog swallows smoke as it does the street; the fire stays the same in all of it
+        Assert.True(foggy.B > foggy.R + 40, $"smoke in blue fog {foggy}");
+        Assert.True(Math.Abs(dayFire.R - nightFire.R) < 6 && Math.Abs(dayFire.G - nightFire.G) < 6 && Math.Abs(dayFire.R - foggyFire.R) < 6,
+            $"fire changed with the light: {dayFire} {nightFire} {foggyFire}");
     }
 
     [Fact]

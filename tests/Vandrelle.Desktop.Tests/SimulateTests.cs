@@ -41,6 +41,27 @@ public sealed class SimulateTests
         }
     }
 
+    /// Physics hands out contacts, overlaps and trigger events in an order that differs between
+    /// processes; a long seeded campaign played by several processes at once must still end the same.
+    [Fact]
+    public async Task The_same_seeded_campaign_played_by_separate_processes_at_once_plays_the_same_level_for_level()
+    {
+        var dirs = Enumerable.Range(0, 4).Select(_ => Temp()).ToArray();
+        try
+        {
+            var runs = dirs.Select(dir => Task.Run(() => ExecutableTests.Run(null, "--headless", "--simulate", "--campaigns", "1",
+                "--policies", "balanced", "--levels", "15", "--workers", "1", "--seed", "1", "--out", dir))).ToArray();
+            foreach (var (code, output, err) in await Task.WhenAll(runs)) Assert.True(code == 0, output + err);
+            var first = Rows(dirs[0], "balanced", 1);
+            Assert.True(first.Length >= 15, $"{first.Length} levels played");
+            foreach (var dir in dirs.Skip(1)) Assert.Equal(first, Rows(dir, "balanced", 1));
+        }
+        finally
+        {
+            foreach (var dir in dirs) Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData("--simulate")]
     [InlineData("--simulate --headless --policies none,sometimes")]

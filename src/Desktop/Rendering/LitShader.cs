@@ -35,22 +35,25 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 tint = vec3(1.0) - vec3(model[0].w, model[1].w, model[2].w);
             float alpha = model[3].w;
             model[0].w = 0.0; model[1].w = 0.0; model[2].w = 0.0; model[3].w = 1.0;
-            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+            // the world position once, then the view: mvp * model would multiply two matrices a vertex
+            vec3 pos = vec3(model * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(pos, 1.0);
             vec3 n = normalize(mat3(model) * vertexNormal);
         #else
-            mat4 model = matModel;
             vec3 tint = vec3(1.0);
             float alpha = 1.0;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
         #endif
-            vec3 pos = vec3(model * vec4(vertexPosition, 1.0));
             fragUV = vertexTexCoord * uvScale + uvOffset;
             fragColor = vertexColor * vec4(tint, alpha);
             fragPos = pos;
             if (unlit == 1) { fragLight = vec3(-1.0); return; }
-            // a little sky light from above keeps shaded sides readable
-            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
+            // a little sky light from above keeps shaded sides readable; smoke and dust (soft, 2) have no
+            // side that faces away: they take the sky, half the sun and the lamps near them from all round
+            bool soft = unlit == 2;
+            vec3 light = soft ? ambient + sunColor * 0.45 : ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
             for (int i = 0; i < 8; i++) {
                 if (i >= pointCount) break;
                 vec3 d = pointPos[i] - pos;
@@ -58,7 +61,7 @@ internal sealed unsafe class LitShader : IDisposable
                 if (d2 >= pointRange[i] * pointRange[i]) continue; // software GL skips the rest for most vertices
                 float dist = sqrt(d2);
                 float att = 1.0 - dist / pointRange[i];
-                light += pointColor[i] * (0.25 + 0.75 * max(dot(n, d / max(dist, 1e-4)), 0.0)) * att * att;
+                light += pointColor[i] * (soft ? 0.6 : 0.25 + 0.75 * max(dot(n, d / max(dist, 1e-4)), 0.0)) * att * att;
             }
             fragLight = light;
         }
@@ -72,15 +75,17 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 emission;
         uniform vec3 fogColor, viewPos, fogParams;
         uniform int textured;
-        uniform vec3 gradeGain, gradeLift;
-        uniform vec2 gradeSatContrast;
+        uniform vec3 gradeR, gradeG, gradeB, gradeOffset;
+        uniform vec4 vignette;
         out vec4 finalColor;
-        // the look's colour grade, a few multiply-adds a pixel: cheap enough for software GL
+        // the look's colour grade folded into one affine colour transform, and the corners darkened
+        // here rather than by a blended full-screen pass: software GL pays for every pixel twice there
         vec3 grade(vec3 c) {
-            float luma = dot(c, vec3(0.299, 0.587, 0.114));
-            c = mix(vec3(luma), c, gradeSatContrast.x);
-            c = (c - 0.5) * gradeSatContrast.y + 0.5;
-            return clamp(c * gradeGain + gradeLift, 0.0, 1.0);
+            c = clamp(vec3(dot(gradeR, c), dot(gradeG, c), dot(gradeB, c)) + gradeOffset, 0.0, 1.0);
+            if (vignette.z <= 0.0) return c;
+            vec2 d = gl_FragCoord.xy * vignette.xy - 1.0;
+            float a = clamp((sqrt(d.x * d.x * 0.8 + d.y * d.y * 0.9) - 0.45) / 0.75, 0.0, 1.0);
+            return c * (1.0 - a * a * vignette.z);
         }
         void main() {
             vec4 base = colDiffuse * fragColor;
@@ -98,7 +103,7 @@ internal sealed unsafe class LitShader : IDisposable
     public readonly Shader Shader;
     readonly int ambientLoc, sunDirLoc, sunColorLoc, viewPosLoc, fogColorLoc, fogParamsLoc;
     readonly int pointCountLoc, pointPosLoc, pointColorLoc, pointRangeLoc, uvOffsetLoc, uvScaleLoc, emissionLoc, unlitLoc, texturedLoc;
-    readonly int gradeGainLoc, gradeLiftLoc, gradeSatContrastLoc;
+    readonly int gradeRLoc, gradeGLoc, gradeBLoc, gradeOffsetLoc, vignetteLoc;
 
     public LitShader(bool instanced)
     {
@@ -111,7 +116,7 @@ internal sealed unsafe class LitShader : IDisposable
         fogColorLoc = L("fogColor"); fogParamsLoc = L("fogParams"); pointCountLoc = L("pointCount");
         pointPosLoc = L("pointPos"); pointColorLoc = L("pointColor"); pointRangeLoc = L("pointRange");
         uvOffsetLoc = L("uvOffset"); uvScaleLoc = L("uvScale"); emissionLoc = L("emission"); unlitLoc = L("unlit"); texturedLoc = L("textured");
-        gradeGainLoc = L("gradeGain"); gradeLiftLoc = L("gradeLift"); gradeSatContrastLoc = L("gradeSatContrast");
+        gradeRLoc = L("gradeR"); gradeGLoc = L("gradeG"); gradeBLoc = L("gradeB"); gradeOffsetLoc = L("gradeOffset"); vignetteLoc = L("vignette");
         SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, false);
         SetTextured(false);
     }
@@ -132,17 +137,21 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValueV(Shader, pointRangeLoc, f.PointRange, ShaderUniformDataType.Float, MaxPointLights);
         SetShaderValue(Shader, fogColorLoc, f.FogColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogParamsLoc, f.FogParams, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, gradeGainLoc, f.Grade.Gain, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, gradeLiftLoc, f.Grade.Lift, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, gradeSatContrastLoc, new Vector2(f.Grade.Saturation, f.Grade.Contrast), ShaderUniformDataType.Vec2);
+        var g = GradeTransform.Of(f.Grade);
+        SetShaderValue(Shader, gradeRLoc, g.R, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, gradeGLoc, g.G, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, gradeBLoc, g.B, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, gradeOffsetLoc, g.Offset, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, vignetteLoc, f.Vignette, ShaderUniformDataType.Vec4);
     }
 
-    public void SetSurface(Vector2 uvOffset, Vector2 uvScale, Vector3 emission, bool unlit)
+    /// soft: lit from all round (particles that are not glows), whatever way the surface faces.
+    public void SetSurface(Vector2 uvOffset, Vector2 uvScale, Vector3 emission, bool unlit, bool soft = false)
     {
         SetShaderValue(Shader, uvOffsetLoc, uvOffset, ShaderUniformDataType.Vec2);
         SetShaderValue(Shader, uvScaleLoc, uvScale, ShaderUniformDataType.Vec2);
         SetShaderValue(Shader, emissionLoc, emission, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, unlitLoc, unlit ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, unlitLoc, unlit ? 1 : soft ? 2 : 0, ShaderUniformDataType.Int);
     }
 
     /// Packs a tint as 1 - rgb into the unused bottom row of a raylib-layout affine matrix, so a plain

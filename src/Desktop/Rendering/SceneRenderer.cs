@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public RMesh Mesh;
         public Matrix4x4 Transform;
         public EMaterial Material;
+        public EColor Color; // the material's, times a shared shape's tint
         public float Distance;
     }
 
@@ -94,10 +95,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCamera(world, cams[i], width, height, first);
             first = false;
         }
-        DrawVignette(world.Grade.Vignette, width, height);
     }
-
-    Texture2D vignette;
 
     /// The loading art filling the target (cropped to keep its shape) over the night colour.
     public void DrawBackdrop(int width, int height)
@@ -107,31 +105,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float scale = MathF.Max(width / (float)tex.Width, height / (float)tex.Height);
         float w = tex.Width * scale, h = tex.Height * scale;
         DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle((width - w) / 2, (height - h) / 2, w, h), Vector2.Zero, 0, new RColor(255, 255, 255, 255));
-    }
-
-    /// Darkens the corners: one soft texture stretched over the picture, under the HUD.
-    void DrawVignette(float strength, int width, int height)
-    {
-        if (strength <= 0.001f) return;
-        if (vignette.Id == 0)
-        {
-            const int w = 64, h = 36;
-            var img = GenImageColor(w, h, new RColor(0, 0, 0, 0));
-            for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                {
-                    float dx = (x + 0.5f) / w * 2f - 1f, dy = (y + 0.5f) / h * 2f - 1f;
-                    float r = MathF.Sqrt(dx * dx * 0.8f + dy * dy * 0.9f);
-                    float a = Math.Clamp((r - 0.45f) / 0.75f, 0f, 1f);
-                    ImageDrawPixel(ref img, x, y, new RColor(0, 0, 0, (int)(a * a * 255)));
-                }
-            vignette = LoadTextureFromImage(img);
-            UnloadImage(img);
-            SetTextureFilter(vignette, TextureFilter.Bilinear);
-        }
-        DrawTexturePro(vignette, new Rectangle(0, 0, vignette.Width, vignette.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0,
-            new RColor(255, 255, 255, (int)(Math.Clamp(strength, 0f, 1f) * 255)));
-        DrawCalls++;
     }
 
     void DrawCamera(RenderWorld world, EngineCamera cam, int width, int height, bool first)
@@ -152,6 +125,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ClearDepth();
 
         PrepareLighting(world, eye, fwd);
+        // the corners darken in the shaders, a few operations a pixel, under the HUD as before
+        float vignette = Math.Clamp(world.Grade.Vignette, 0f, 1f);
+        lighting.Vignette = new Vector4(2f / Math.Max(1, width), 2f / Math.Max(1, height), vignette > 0.001f ? vignette : 0f, 0f);
         lit.SetFrame(lighting);
         litInstanced.SetFrame(lighting);
 
@@ -168,7 +144,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var disc = skyMat.SunDisc.ToVector4();
             var discRgb = g.Apply(new Vector3(disc.X, disc.Y, disc.Z));
             sky.Draw(rc.Position, g.Apply(skyMat.Top.Rgb), g.Apply(skyMat.Horizon.Rgb), g.Apply(skyMat.Bottom.Rgb), lighting.SunDir,
-                new Vector4(discRgb, disc.W), far * 0.9f);
+                new Vector4(discRgb, disc.W), far * 0.9f, lighting.Vignette);
         }
         DrawBlendBatches();
         DrawTransparent();
@@ -261,11 +237,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // the part's height on screen as a share of the view's, for its level of detail
             float screenSize = radius / MathF.Max(v.Z * tanV, 1e-4f);
             mesh = r.MeshFor(screenSize, v.Z, Quality.LodScale) ?? mesh;
+            var color = mat.FinalColor;
+            if (mesh.Shape is { } shape)
+            {
+                // a stand-in drawn as its shared shape: one batch for all of them
+                m = mesh.ShapeTransform * m;
+                color *= mesh.ShapeColor;
+                mesh = shape;
+            }
             if (mesh.VertexCount == 0) continue;
             if (mesh.Version == 0 && !Validate(mesh)) continue;
             var gm = gpu.Get(mesh);
             var xf = Mirror.World(m);
-            var color = mat.FinalColor;
             if (mat.BlendBatched && !mat.Additive)
             {
                 if (color.A <= 0.002f) continue;
@@ -275,12 +258,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (mat.Transparent || mat.Additive || color.A < 0.999f)
             {
                 if (color.A <= 0.002f && !mat.Additive) continue;
-                transparents.Add(new Single { Mesh = gm, Transform = xf, Material = mat, Distance = v.Z });
+                transparents.Add(new Single { Mesh = gm, Transform = xf, Material = mat, Color = color, Distance = v.Z });
                 continue;
             }
             if (mat.Emission.Rgb != Vector3.Zero || mat.DrawOffset != Vector2.Zero || mat.TextureScale != Vector2.One || !mat.EnableInstancing)
             {
-                opaqueSingles.Add(new Single { Mesh = gm, Transform = xf, Material = mat, Distance = v.Z });
+                opaqueSingles.Add(new Single { Mesh = gm, Transform = xf, Material = mat, Color = color, Distance = v.Z });
                 continue;
             }
             var tex = mat.MainTexture;
@@ -402,12 +385,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var mat = s.Material;
         var tex = mat.MainTexture;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex != null ? gpu.Get(tex) : white;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(mat.FinalColor);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(s.Color);
         lit.SetSurface(mat.DrawOffset, mat.TextureScale, mat.Emission.Rgb, mat.Unlit);
         lit.SetTextured(tex != null);
         DrawMesh(s.Mesh, material, s.Transform);
         VerticesDrawn += s.Mesh.VertexCount;
-        Capture?.Add(new DrawItem { Mesh = s.Mesh, Transform = s.Transform, Color = ToRaylib(mat.FinalColor) });
+        Capture?.Add(new DrawItem { Mesh = s.Mesh, Transform = s.Transform, Color = ToRaylib(s.Color) });
         DrawCalls++;
     }
 
@@ -479,13 +462,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var quad = gpu.Get(particleQuad);
         materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Texture = particleDot;
         materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
-        litInstanced.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, true);
         litInstanced.SetTextured(true);
         Rlgl.DisableDepthMask();
+        // glows (fire, sparks) give light; smoke, dust and blood take the scene's, and its fog
+        int mode = -1;
         foreach (var e in emitters)
         {
             var ps = e.Particles;
             if (ps.Length == 0) continue;
+            int want = e.Additive || e.Glows ? 1 : 2;
+            if (want != mode)
+            {
+                litInstanced.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, unlit: want == 1, soft: want == 2);
+                mode = want;
+            }
             if (particleXf.Length < ps.Length) particleXf = new Matrix4x4[Math.Max(ps.Length, particleXf.Length * 2)];
             for (int i = 0; i < ps.Length; i++)
             {
@@ -542,7 +532,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         gpu.Dispose();
         if (particleDot.Id != 0) UnloadTexture(particleDot);
-        if (vignette.Id != 0) UnloadTexture(vignette);
         sky.Dispose();
         lit.Dispose();
         litInstanced.Dispose();

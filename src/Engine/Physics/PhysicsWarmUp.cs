@@ -20,7 +20,7 @@ internal static class PhysicsWarmUp
     {
         if (done) return;
         done = true;
-        var world = new World { SubstepCount = 2, SolveMode = SolveMode.Regular, AllowDeactivation = true };
+        var world = new World { SubstepCount = 2, SolveMode = SolveMode.Deterministic, AllowDeactivation = true };
         var filter = new LayerFilter(world.NarrowPhaseFilter, owner);
         world.BroadPhaseFilter = filter;
         world.NarrowPhaseFilter = filter;

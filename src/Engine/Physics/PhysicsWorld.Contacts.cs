@@ -6,7 +6,7 @@ namespace Vandrelle.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    readonly record struct PendingContact(Collider A, Collider B, Vector3 PointOnA, Vector3 PointOnB, Vector3 Normal, Vector3 VelocityAB);
+    readonly record struct PendingContact(ulong Low, ulong High, Collider A, Collider B, Vector3 PointOnA, Vector3 PointOnB, Vector3 Normal, Vector3 VelocityAB);
 
     readonly Action<Arbiter> onBeginCollide;
     readonly HashSet<(ulong, ulong)> seenPairs = new();
@@ -37,10 +37,13 @@ public sealed partial class PhysicsWorld
             // The solver may already have slowed the bodies: the velocities from before the step tell the impact.
             JVector v1 = VelocityBefore(b1, c.RelativePosition1);
             JVector v2 = VelocityBefore(b2, c.RelativePosition2);
-            pendingContacts.Add(new PendingContact(c1, c2, p1, p2, c.Normal, v1 - v2));
+            pendingContacts.Add(new PendingContact(key.Item1, key.Item2, c1, c2, p1, p2, c.Normal, v1 - v2));
             return;
         }
     }
+
+    static readonly Comparison<PendingContact> ByPair = static (a, b) =>
+        a.Low != b.Low ? a.Low.CompareTo(b.Low) : a.High.CompareTo(b.High);
 
     static JVector VelocityBefore(RigidBody body, JVector arm) =>
         body.Tag is Rigidbody rb ? (JVector)rb.velocityBefore + JVector.Cross(rb.angularVelocityBefore, arm) : JVector.Zero;
@@ -56,12 +59,14 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// Sends the contacts of the last step, in the order the step found them. Receivers may destroy
+    /// Sends the contacts of the last step, ordered by their bodies' ids: the order the step finds them
+    /// in is not the same from one process to the next, and receivers draw random numbers. Receivers may destroy
     /// or switch off anything; contacts whose colliders have gone are skipped.
     void DeliverContacts()
     {
         if (pendingContacts.Count == 0) return;
         (delivering, pendingContacts) = (pendingContacts, delivering);
+        delivering.Sort(ByPair);
         foreach (var e in delivering)
         {
             // The normal runs from A to B: B is pushed along it, A against it.

@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld
         var sink = new ProxySink { Items = candidates };
         JVector o = origin, d = direction;
         world.DynamicTree.Query(ref sink, o, d);
+        candidates.Sort(ByShapeId);
         bool triggers = QueriesHitTriggers;
         foreach (var proxy in candidates)
         {
@@ -62,9 +63,16 @@ public sealed partial class PhysicsWorld
                 results.Add(new RaycastHit { Point = origin + direction * lambda, Normal = n, Distance = lambda, Collider = shape.Owner });
         }
         candidates.Clear();
-        results.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        results.Sort(NearestFirst);
         return results.Count;
     }
+
+    // The tree's own order differs from one process to the next: queries hand out a fixed one.
+    static readonly Comparison<IDynamicTreeProxy> ByShapeId = static (a, b) =>
+        ((ColliderShape)a).ShapeId.CompareTo(((ColliderShape)b).ShapeId);
+
+    static readonly Comparison<RaycastHit> NearestFirst = static (a, b) =>
+        a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.shape!.ShapeId.CompareTo(b.Collider.shape!.ShapeId);
 
     static bool ValidRay(Vector3 origin, ref Vector3 direction, float maxDistance)
     {
@@ -76,7 +84,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// Colliders on the masked layers that overlap the sphere, into results (cleared first), in the
-    /// order the tree holds them.
+    /// order of their shapes' ids.
     public int OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask)
     {
         results.Clear();
@@ -85,6 +93,7 @@ public sealed partial class PhysicsWorld
         var sink = new ProxySink { Items = candidates };
         var box = new JBoundingBox(centre - new Vector3(radius), centre + new Vector3(radius));
         world.DynamicTree.Query(ref sink, box);
+        candidates.Sort(ByShapeId);
         var sphere = SupportPrimitives.CreateSphere(radius);
         JVector c = centre;
         bool triggers = QueriesHitTriggers;

@@ -13,8 +13,7 @@ public sealed partial class PhysicsWorld
 
     HashSet<TriggerPair> triggerNow = new(new PairComparer());
     HashSet<TriggerPair> triggerPrev = new(new PairComparer());
-    readonly List<TriggerPair> triggerEvents = new();
-    readonly List<bool> triggerEventExits = new();
+    readonly List<(TriggerPair Pair, bool Exit)> triggerEvents = new();
     readonly List<TriggerPair> forgotten = new();
 
     /// Called from the narrow phase (single-threaded step) for an overlapping pair with a trigger.
@@ -24,24 +23,23 @@ public sealed partial class PhysicsWorld
     {
         if (triggerNow.Count == 0 && triggerPrev.Count == 0) return;
         triggerEvents.Clear();
-        triggerEventExits.Clear();
         foreach (var p in triggerNow)
-            if (!triggerPrev.Contains(p)) { triggerEvents.Add(p); triggerEventExits.Add(false); }
+            if (!triggerPrev.Contains(p)) triggerEvents.Add((p, false));
         foreach (var p in triggerPrev)
         {
             if (triggerNow.Contains(p)) continue;
             if (!p.Trigger.IsRegistered || !p.Other.IsRegistered) continue; // gone: no exit
             // Pairs of sleeping or static bodies are not tested: they still overlap.
             if (!Awake(p.Trigger) && !Awake(p.Other)) { triggerNow.Add(p); continue; }
-            triggerEvents.Add(p);
-            triggerEventExits.Add(true);
+            triggerEvents.Add((p, true));
         }
         (triggerPrev, triggerNow) = (triggerNow, triggerPrev);
         triggerNow.Clear();
+        // the step finds overlaps in an order that differs from one process to the next
+        triggerEvents.Sort(ByShapes);
         for (int i = 0; i < triggerEvents.Count; i++)
         {
-            var p = triggerEvents[i];
-            bool exit = triggerEventExits[i];
+            var (p, exit) = triggerEvents[i];
             if (!p.Trigger.IsRegistered || !p.Other.IsRegistered) continue;
             SendTrigger(p.Trigger, p.Other, exit);
             if (!p.Trigger.IsRegistered || !p.Other.IsRegistered) continue;
@@ -60,6 +58,14 @@ public sealed partial class PhysicsWorld
         foreach (var p in forgotten) triggerPrev.Remove(p);
         forgotten.Clear();
     }
+
+    static readonly Comparison<(TriggerPair Pair, bool Exit)> ByShapes = static (a, b) =>
+    {
+        int c = Id(a.Pair.Trigger).CompareTo(Id(b.Pair.Trigger));
+        return c != 0 ? c : Id(a.Pair.Other).CompareTo(Id(b.Pair.Other));
+    };
+
+    static ulong Id(Collider c) => c.shape?.ShapeId ?? 0;
 
     static bool Awake(Collider c) => c.attached?.body?.IsActive ?? false;
 

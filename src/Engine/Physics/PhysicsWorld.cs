@@ -33,7 +33,9 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             // Four solver passes per sub-step (there were six) still hold a ragdoll's joints within
             // 4 cm at its hardest landing and let it come to rest as soon, for less work each step.
             SolverIterations = (solver: 4, relaxation: 4),
-            SolveMode = SolveMode.Regular,
+            // A seeded run must play the same in every process (replays, the simulator, the tests):
+            // the regular mode's solving order differs between processes.
+            SolveMode = SolveMode.Deterministic,
             AllowDeactivation = true,
         };
         filter = new LayerFilter(world.NarrowPhaseFilter, this);

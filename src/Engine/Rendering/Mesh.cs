@@ -37,6 +37,14 @@ public sealed class Mesh
     /// Distance in world units past which Lod is drawn instead.
     public float LodDistance { get; set; } = 20f;
 
+    /// When set, the renderer draws Shape moved by ShapeTransform (in this mesh's space) and tinted
+    /// ShapeColor instead of this mesh's own arrays, which stay whole (what budgets count and a run
+    /// without a window sees). Stand-ins that are one shape in many sizes and colours then share one
+    /// GPU mesh and draw in one call.
+    public Mesh? Shape { get; set; }
+    public Matrix4x4 ShapeTransform { get; set; } = Matrix4x4.Identity;
+    public Color ShapeColor { get; set; } = Color.White;
+
     public int VertexCount => Vertices.Length;
     public int TriangleCount => Indices.Length / 3;
 

@@ -30,6 +30,10 @@ public sealed class ParticleEmitter : Component
     /// Adds its light to what is behind (sparks, fire) instead of blending over it (smoke, blood).
     public bool Additive = true;
 
+    /// Gives its own light (fire), so the scene's light and fog do not change it; additive ones always
+    /// glow. The rest (smoke, dust, blood) are lit as the scene around them is.
+    public bool Glows;
+
     public int MaxParticles = 256;
 
     [RuntimeState] Particle[] particles = [];

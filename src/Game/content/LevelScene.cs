@@ -46,7 +46,7 @@ public static class LevelScene
         foreach (var sky in SkyMaterials.List) level.m_SkyMaterialList.Add(sky);
         level.c_ColorDay = new Color(0.62f, 0.64f, 0.66f);
         level.c_ColorBunker = new Color(0.26f, 0.26f, 0.29f);
-        level.c_ColorNight = new Color(0.13f, 0.15f, 0.26f);
+        level.c_ColorNight = new Color(0.16f, 0.18f, 0.3f);
         level.c_ColorEvening = new Color(0.56f, 0.4f, 0.36f);
     }
 }

@@ -116,8 +116,8 @@ public sealed partial class PlayGround : Component
         }
         if (bUsedHorde && m_Npc_Horde_Pref != null) runtime.Prewarm(m_Npc_Horde_Pref, i_HordeCount);
         // Every enemy of the level ends as a corpse lying among the others: the broadphase holds all
-        // their colliders by the end, and about as many close pairs. Casings, bullets and scenery
-        // come on top.
+        // their colliders by the end, and about as many close pairs. Bullets, loose debris and
+        // scenery come on top.
         int enemyColliders = (releases + (bUsedHorde ? i_HordeCount : 0)) * colliders;
         Physics.Reserve(enemyColliders + 256, enemyColliders + 256);
     }

@@ -194,8 +194,16 @@ public static class ZombieMeshes
     }
 
     /// The far stand-in: one box with the part's main colour over the part's extent.
-    public static Mesh Far(string name, Vector3 centre, Vector3 size, Color c) =>
-        new MeshBuilder().At(centre, null, c).Box(Vector3.Zero, size).Build(name + "_far");
+    /// One box; drawn as the shared unit box sized, placed and tinted, so every kind's far parts and
+    /// corpses go to the screen together.
+    public static Mesh Far(string name, Vector3 centre, Vector3 size, Color c)
+    {
+        var mesh = new MeshBuilder().At(centre, null, c).Box(Vector3.Zero, size).Build(name + "_far");
+        mesh.Shape = ProceduralMeshes.Box;
+        mesh.ShapeTransform = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre);
+        mesh.ShapeColor = c;
+        return mesh;
+    }
 
     /// A flesh piece: a rough low ball.
     public static readonly Lazy<Mesh> Chunk = new(() =>

@@ -39,6 +39,7 @@ public static class ExplosionContent
         ball.StartColor = new Color(1f, 0.62f, 0.18f, 1f);
         ball.EndColor = new Color(0.4f, 0.08f, 0.03f, 0f);
         ball.Gravity = -2.5f;
+        ball.Glows = true;
 
         // the core: a brief white-hot glow added over the fire
         var core = Emitter(t, "Core", new Vector3(0, 0.3f, 0), 2);

@@ -27,7 +27,7 @@ public sealed record LookSettings(
         new Color(0.9f, 0.55f, 0.36f), 20f, 110f, new Color(1f, 0.62f, 0.35f), 0.85f, 12f, 25f, 4, new Color(1f, 0.78f, 0.45f), 0.8f, 8f);
 
     public static readonly LookSettings Night = new(enum_LevelLook.LOOK_NIGHT_STREET, enum_SkyList.SKY_NIGHT_01, enum_AmbientList.AMBIENT_NIGHT,
-        new Color(0.05f, 0.07f, 0.14f), 6f, 55f, new Color(0.55f, 0.62f, 0.9f), 0.2f, 40f, 150f, 8, new Color(1f, 0.78f, 0.45f), 2.6f, 12f);
+        new Color(0.08f, 0.1f, 0.19f), 6f, 55f, new Color(0.55f, 0.62f, 0.9f), 0.75f, 12f, 20f, 8, new Color(1f, 0.78f, 0.45f), 2.6f, 12f);
 
     public static readonly LookSettings Bunker = new(enum_LevelLook.LOOK_BUNKER, enum_SkyList.SKY_DEFAULT, enum_AmbientList.AMBIENT_BUNKER,
         new Color(0.1f, 0.1f, 0.11f), 8f, 60f, new Color(0.8f, 0.85f, 1f), 0.1f, 70f, 0f, 8, new Color(1f, 0.95f, 0.82f), 1.7f, 11f);
