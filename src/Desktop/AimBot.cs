@@ -91,7 +91,7 @@ public sealed class AimBot
             return;
         }
         // the rocket tutorial's hand asks for a tap on the rocket button, as a player would give it
-        if (state == enumLevelHandlerState.LEVEL_PLAY && CanTap && GameObject.FindObjectOfType<NGUI_Tutor_Rocket>() != null
+        if (state == enumLevelHandlerState.LEVEL_PLAY && CanTap && rocketTutor.Shown() != null
             && ActiveButton<NGUI_HeadShot>(null) is { } rocket)
         {
             Tap(ui, rocket);
@@ -239,6 +239,8 @@ public sealed class AimBot
         return bullet.f_Velocity * (bullet.b_ConstantSpeed ? 1f : gun.fShootIndex);
     }
 
+    static readonly SceneFind<NGUI_Tutor_Rocket> rocketTutor = new();
+    static readonly SceneFind<SecondWeaponContainer> gunRack = new();
     static readonly List<SecondWeapon> rack = new();
     static Runtime? rackOf;
     static int rackFrame;
@@ -293,7 +295,7 @@ public sealed class AimBot
     /// The unlocked gun with the most damage per second on one head, read from the rack.
     static enum_WeaponType BestGun()
     {
-        var rack = GameObject.FindObjectOfType<SecondWeaponContainer>();
+        var rack = gunRack.Shown();
         if (rack == null) return enum_WeaponType.WEAPON_TYPE_NONE;
         var p = ProFile.str_PlayerData;
         var best = enum_WeaponType.WEAPON_TYPE_NONE;

@@ -199,9 +199,9 @@ public class BetweenLevelsLoopTests
         }
 
         // the level left alone was lost and the bot won nearly every level it played (the last
-        // levels' crowds can take a door now and then: the run is not the same from one process to
-        // the next); the run went where the test means it to: bonus levels, rockets, purchases, a
-        // gun opened
+        // levels' crowds may take a door now and then as the balance moves: the campaign test holds
+        // the difficulty, this one the loop); the run went where the test means it to: bonus levels,
+        // rockets, purchases, a gun opened
         Assert.True(idleLost, "the level left alone was won");
         Assert.True(losses <= 1 + MaxBotLosses, $"the bot lost {losses - 1} of the levels it played");
         Assert.Equal(1, reviews);

@@ -41,4 +41,25 @@ public class CrowdWayTests
         int striking = LevelDriver.LivingEnemies().Count(e => e.en_ZombiesAiState == enum_ZombiesAiState.ZOMBIES_AI_ATTACK);
         Assert.True(striking >= 10, $"{layoutName}: only {striking} of 24 strike the door");
     }
+
+    [Fact]
+    public void An_enemy_left_standing_in_the_street_by_a_lost_path_walks_on_by_itself()
+    {
+        var row = new LevelRow("Lone_Avenue", enum_LevelLook.LOOK_DAY_STREET, LevelLayouts.Avenue, [NPC_ZOMBIE_DRINKER], 1, 0.2f, 0.4f, null, 0, 60f);
+        var template = LevelTemplates.Build(row);
+        var d = LevelDriver.Boot(3, sceneHook: (h, _) => h.m_PlayGroundList[1] = template);
+        d.Touch();
+        Assert.True(d.Host.StepUntil(() => LevelDriver.Enemies().Count > 0, 60 * 5), "nothing was released");
+        var npc = LevelDriver.Enemies()[0];
+        Assert.True(d.Host.StepUntil(() => npc.Node.Position.Z < 18f, 60 * 20), "it never set off");
+        // its agent loses its path and is left braked, as nothing in its state will ask again
+        var agent = npc.m_NavMeshAgent!;
+        agent.ResetPath();
+        agent.IsStopped = true;
+        var at = npc.Node.Position;
+        d.Host.StepSeconds(4f);
+        Assert.True(Vector3.Distance(at, npc.Node.Position) < 0.1f, "it was not standing");
+        Assert.True(d.Host.StepUntil(() => npc.en_ZombiesAiState == enum_ZombiesAiState.ZOMBIES_AI_ATTACK, 60 * 40),
+            $"it stands at {npc.Node.Position} in {npc.en_ZombiesAiState}");
+    }
 }

@@ -118,6 +118,37 @@ public class EffectLookTests
             }
     }
 
+    [Fact]
+    public void A_thrown_casing_arcs_out_lands_on_the_ledge_under_it_rests_there_and_goes()
+    {
+        LevelDriver.Boot();
+        // a ledge above the street, so landing on it is told apart from falling to the street
+        var ledge = new GameObject("TestLedge") { Layer = GameLayers.Scenery };
+        ledge.Node.Position = new Vector3(0, 2.5f, 30f);
+        ledge.AddComponent<BoxCollider>().Size = new Vector3(6f, 1f, 6f);
+        Step(2);
+        var start = new Vector3(0f, 3.6f, 30f);
+        var casing = GameObject.Instantiate(EffectContent.ShellEjector(false), start, Quaternion.Identity);
+        var shell = casing.GetComponent<ef_Used_Shell>()!;
+        float highest = start.Y;
+        int frames = 0;
+        for (; frames < 180 && (frames < 2 || shell.b_Flying); frames++)
+        {
+            Step(1);
+            highest = MathF.Max(highest, casing.Node.Position.Y);
+        }
+        var rest = casing.Node.Position;
+        Assert.False(shell.b_Flying, "the casing never settled");
+        Assert.True(highest > start.Y + 0.03f, "it is thrown up before it falls");
+        Assert.True(rest.X > start.X + 0.1f, $"it is thrown out to the right, not dropped ({rest.X:0.00})");
+        Assert.InRange(rest.Y, 3f, 3.03f);
+        Step(30);
+        Assert.Equal(rest, casing.Node.Position);
+        Assert.True(casing.IsAlive && casing.ActiveInHierarchy, "it lies there a while");
+        Step(60 * 5);
+        Assert.False(casing.IsAlive && casing.ActiveInHierarchy, "it is gone at the end of its life");
+    }
+
     static void Step(int frames)
     {
         for (int i = 0; i < frames; i++) Runtime.Current.Step(1f / 60f);

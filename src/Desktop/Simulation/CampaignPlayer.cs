@@ -91,11 +91,15 @@ public sealed class CampaignPlayer
     static string Standing()
     {
         var up = GameObject.FindObjectsOfType<Npc_NavMesh>().Where(e => !e.bDead).GroupBy(e => $"{e.GameObject.Name} {e.en_ZombiesAiState}")
-            .Select(g => $"{g.Count()} {g.Key} at {string.Join(" ", g.Select(e => $"({e.Node.Position.X:0.#}, {e.Node.Position.Y:0.#}, {e.Node.Position.Z:0.#})"))}");
+            .Select(g => $"{g.Count()} {g.Key} at {string.Join(" ", g.Select(e => $"({e.Node.Position.X:0.#}, {e.Node.Position.Y:0.#}, {e.Node.Position.Z:0.#}{Agent(e)})"))}");
         var gp = GameParameter.instace;
         var ground = LevelHandler.instace?.m_PlayGround_Com;
         return $"{str_LevelStatistic.s_LelelName}: {gp?.i_DeadNpcCount} killed of {gp?.i_StartNpcNum}, {ground?.i_LeftNpcCount} not yet out, door {gp?.f_Life:0}; up: {string.Join(", ", up)}";
     }
+
+    /// What the enemy's agent is doing: its path, brake and speed.
+    static string Agent(Npc_NavMesh e) => e.m_NavMeshAgent is not { } a ? "; no agent"
+        : $"; {(a.Enabled ? "" : "off, ")}path {(a.PathPending ? "pending" : a.HasPath ? a.PathStatus.ToString() : "none")}{(a.IsStopped ? ", stopped" : "")}, speed {a.Speed:0.#}";
 
     LevelRow? PlayLevel(AimBot bot, int attempt)
     {

@@ -130,6 +130,15 @@ internal sealed class UiRenderer
         float scale = l.RootScale.Y;
         float size = MathF.Max(4f, l.FontSize * scale * sh / UIRoot.ManualHeight);
         float spacing = size * 0.02f;
+        if (l.ShrinkToFit && !l.Multiline && !l.Text.Contains('\n'))
+        {
+            float w = MeasureTextEx(regular, l.Text, size, spacing).X;
+            if (w > r.Width && w > 0f)
+            {
+                size = MathF.Max(4f, size * r.Width / w);
+                spacing = size * 0.02f;
+            }
+        }
         lines.Clear();
         // most labels are one short line: drawn as they are, without splitting a copy every frame
         if (l.Text.Contains('\n'))

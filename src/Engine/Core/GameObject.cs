@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vandrelle.Engine;
 
@@ -15,6 +16,8 @@ public sealed class GameObject : EngineObject
     internal bool pendingDestroy;
     internal Scene? scene;
     internal SpawnRecord? spawnRecord;
+    /// Where it stands in the runtime's list of live objects, or -1 when it is not there.
+    internal int liveIndex = -1;
 
     /// Creates an object in the active scene, at the root or under parent.
     public GameObject(string name = "GameObject", Node? parent = null)
@@ -110,8 +113,13 @@ public sealed class GameObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
-            if (c is T t && !c.destroyed) return t;
+        var exact = TypeTest<T>.Exact;
+        var list = components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.destroyed && TypeTest<T>.Is(c, exact)) return Unsafe.As<T>(c);
+        }
         return null;
     }
 
@@ -161,8 +169,9 @@ public sealed class GameObject : EngineObject
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy && !IsTemplate) return;
+        var exact = TypeTest<T>.Exact;
         foreach (var c in components)
-            if (c is T t && !c.destroyed) list.Add(t);
+            if (!c.destroyed && TypeTest<T>.Is(c, exact)) list.Add(Unsafe.As<T>(c));
         foreach (var child in Node.Children) child.GameObject.CollectInChildren(list, includeInactive);
     }
 

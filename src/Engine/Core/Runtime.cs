@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vandrelle.Engine;
 
@@ -195,6 +196,7 @@ public sealed partial class Runtime
     internal void Register(GameObject go)
     {
         go.scene = Scenes.ActiveScene;
+        go.liveIndex = live.Count;
         live.Add(go);
     }
 
@@ -387,13 +389,16 @@ public sealed partial class Runtime
         if (go.spawnRecord != null) keptCopies.Add(go);
         if (!go.IsTemplate)
         {
-            int i = live.IndexOf(go);
-            if (i >= 0)
+            int i = go.liveIndex;
+            if (i >= 0 && i < live.Count && ReferenceEquals(live[i], go))
             {
-                // swap-remove keeps destruction cheap in busy scenes
-                live[i] = live[^1];
+                // swap-remove by the kept index keeps destruction cheap in busy scenes
+                var last = live[^1];
+                live[i] = last;
+                last.liveIndex = i;
                 live.RemoveAt(live.Count - 1);
             }
+            go.liveIndex = -1;
         }
     }
 
@@ -442,11 +447,12 @@ public sealed partial class Runtime
     {
         var list = into ?? new List<T>();
         list.Clear();
+        var exact = TypeTest<T>.Exact;
         foreach (var go in live)
         {
             if (!go.activeInHierarchy) continue;
             foreach (var c in go.components)
-                if (c is T t && !c.destroyed) list.Add(t);
+                if (!c.destroyed && TypeTest<T>.Is(c, exact)) list.Add(Unsafe.As<T>(c));
         }
         return list;
     }

@@ -7,8 +7,9 @@ namespace Vandrelle.Engine;
 /// Keeps the broadphase's table of candidate pairs small. The library never lets that table shrink
 /// below 16 384 slots and walks every slot each step to find the pairs in it: with the few dozen
 /// pairs a level holds, that walk alone cost about half of a step. The table is an open-addressed
-/// hash set, so any power of two that leaves it at most a quarter full works; when the pairs
-/// outgrow it the library enlarges it again by itself.
+/// hash set, so any power of two that leaves it at most a quarter full works. It is grown here,
+/// before a step, as the pairs rise, a power of two at a time: the library's own growth, once the
+/// table is half full, jumps straight to its 16 384 slots on the large-object heap.
 internal sealed class PairTableTrim
 {
     /// Fewest slots kept: room for a few hundred pairs before the library has to grow the table.
@@ -32,8 +33,10 @@ internal sealed class PairTableTrim
     public int PeakPairs { get; private set; }
 
     /// Sizes the pair table and the tree's node array for a scene's peak, at its load, so that neither
-    /// grows in play: each growth is a new array on the large-object heap, what ends in a full
-    /// collection. The pair table then keeps that size rather than shrinking below it.
+    /// grows in play: a growth of the node array is a new array on the large-object heap, what ends
+    /// in a full collection. The pair table then keeps that size rather than shrinking below it; it
+    /// walks every slot each step, so it is sized for the pairs usually met, and grows in small
+    /// steps past them.
     public void Reserve(int pairs, int proxies)
     {
         floor = SlotsFor(pairs);
@@ -60,14 +63,17 @@ internal sealed class PairTableTrim
     /// The slots wanted for this many pairs.
     public static int SlotsFor(int pairs) => (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(MinimumSlots, pairs * 4));
 
-    /// Between steps: shrinks the table when it is far larger than its pairs need.
+    /// Between steps: grows the table when its pairs fill more than a quarter of it, and shrinks it
+    /// when it is more than twice what they need (so pairs coming and going about one size do not
+    /// resize it step after step).
     public void Run()
     {
         if (resize == null) return;
         var (slots, count) = tree.HashSetInfo;
         if (count > PeakPairs) PeakPairs = count;
-        int wanted = Math.Max(floor, SlotsFor(count));
-        if (slots <= wanted) return;
+        int fit = Math.Max(floor, SlotsFor(count));
+        int wanted = slots < fit || slots > 2 * fit ? fit : slots;
+        if (wanted == slots) return;
         var table = tableField!.GetValue(tree);
         if (table == null) return;
         args[0] = wanted;

@@ -26,5 +26,9 @@ public class UILabel : UIWidget
     /// Long text wraps inside Width instead of running past it.
     public bool Multiline { get; set; } = true;
 
+    /// A one-line text too long for Width (a longer language, say) is drawn smaller to fit it
+    /// instead of running past it.
+    public bool ShrinkToFit { get; set; }
+
     public override string ToString() => $"UILabel '{text}'";
 }

@@ -106,8 +106,9 @@ internal static class CardPanelContent
         var ad = Node(go, "GetFree_AD", new Vector2(0f, alwaysRewards ? -150f : -200f));
         Sprite(ad, "Ribbon", "rounded_rect", Vector2.Zero, new Vector2(360f, 70f), Green, 2);
         Sprite(ad, "Play", "play", new Vector2(-140f, 0f), new Vector2(44f, 44f), Color.White, 4);
-        Label(ad, "Free", "FREE", new Vector2(-40f, 0f), new Vector2(150f, 56f), 36, Color.White, key: "GET_FREE");
-        Label(ad, "Watch", "WATCH AD", new Vector2(90f, 0f), new Vector2(150f, 56f), 26, new Color(1f, 1f, 1f, 0.85f), key: "WATCH_AD");
+        Label(ad, "Free", "FREE", new Vector2(-45f, 0f), new Vector2(130f, 56f), 36, Color.White, key: "GET_FREE");
+        // on two lines where a language says it at length
+        Label(ad, "Watch", "WATCH AD", new Vector2(95f, 0f), new Vector2(150f, 60f), 26, new Color(1f, 1f, 1f, 0.85f), key: "WATCH_AD").Multiline = true;
         card.m_GetFree_AD = ad;
 
         var unavailable = Node(ad, "Unavailable", Vector2.Zero, active: false);

@@ -122,14 +122,9 @@ public static class EffectContent
         t.Node.LocalPosition = new Vector3(0, 0.02f, -0.25f);
         var size = shotgun ? new Vector3(0.022f, 0.055f, 0.022f) : new Vector3(0.012f, 0.035f, 0.012f);
         Part(t, "Brass", ProceduralMeshes.Cylinder, shotgun ? ShellRed : Brass, Vector3.Zero, size).Layer = PlayerLayers.Debris;
-        var rb = t.AddComponent<Rigidbody>();
-        rb.Mass = 0.02f;
-        var col = t.AddComponent<CapsuleCollider>();
-        col.Radius = size.X * 0.5f;
-        col.Height = size.Y;
-        col.Bounciness = 0.4f;
         var shell = t.AddComponent<ef_Used_Shell>();
         shell.LifeTime = 4f;
+        shell.f_Radius = size.X * 0.5f;
         var audio = t.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
         var throwOut = t.AddComponent<ef_ShellThrow>();

@@ -69,6 +69,8 @@ internal static class MapPanelContent
         // above the bottom strip, where a banner advert may stand
         var go = Button(panel, "Continue", new Vector2(0f, -450f), new Vector2(540f, 124f), Green, 30);
         go.GameObject.AddComponent<NGUI_MapContinue>().m_PanelMaps = maps;
+        // over the scrolling view, whose soft bottom edge reaches down to the button's top
+        go.GameObject.AddComponent<UIPanel>().Depth = 22;
         Sprite(go.GameObject, "Icon", "play", new Vector2(-210f, 0f), new Vector2(64f, 64f), Color.White, 32);
         Label(go.GameObject, "Text", "CONTINUE", new Vector2(40f, 0f), new Vector2(420f, 90f), 60, Color.White, depth: 33, key: "CONTINUE");
         Pulse(go.GameObject, 1.05f, 0.6f, UITweenStyle.PingPong);

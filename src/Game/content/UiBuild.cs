@@ -62,6 +62,7 @@ internal static class UiBuild
         l.Color = color;
         l.Depth = depth;
         l.Multiline = false;
+        l.ShrinkToFit = true; // a longer language shrinks to its box rather than run out of it
         l.Effect = UILabelEffect.Shadow;
         if (key != null) go.AddComponent<UILocalize>().Key = key;
         return l;

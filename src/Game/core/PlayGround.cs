@@ -95,6 +95,10 @@ public sealed partial class PlayGround : Component
         }
     }
 
+    /// Candidate pairs the broadphase's table is sized for at a level's load: the pairs of a fight
+    /// with ragdolls falling and bullets in the air, with room to spare.
+    public const int UsualPairs = 512;
+
     /// Makes the copies of the enemies this level will release while it loads: built in play, each
     /// one cost tens of kilobytes of garbage. A corpse stays in the level, so its copy is not handed
     /// out again in it: every release needs a copy of its own. Each kind gets its share of the
@@ -116,10 +120,11 @@ public sealed partial class PlayGround : Component
         }
         if (bUsedHorde && m_Npc_Horde_Pref != null) runtime.Prewarm(m_Npc_Horde_Pref, i_HordeCount);
         // Every enemy of the level ends as a corpse lying among the others: the broadphase holds all
-        // their colliders by the end, and about as many close pairs. Casings, bullets and scenery
-        // come on top.
+        // their colliders by the end. Bullets, loose debris and scenery come on top. Pairs are kept
+        // only of layers that meet: a few dozen most of the time, well past a thousand only while a
+        // blast's pieces and bodies fly; the table grows for those by itself.
         int enemyColliders = (releases + (bUsedHorde ? i_HordeCount : 0)) * colliders;
-        Physics.Reserve(enemyColliders + 256, enemyColliders + 256);
+        Physics.Reserve(enemyColliders + 256, UsualPairs);
     }
 
     /// The loop number shown for a level count past the end of the list. The list must be longer than

@@ -82,6 +82,7 @@ public sealed partial class Npc_NavMesh
         }
         else
         {
+            KeepMoving(now, d);
             if (b_AllowRunAsNeed && !b_StartRun && d < f_AllowRunDistance) StartRunning();
             if (bUseFarAttack)
             {
@@ -94,6 +95,27 @@ public sealed partial class Npc_NavMesh
             }
         }
         if (b_UseFootSteps) UpdateFootSteps();
+    }
+
+    /// Seconds an enemy out in the street may stand still before it asks for its way again.
+    const float StandStillLimit = 6f;
+
+    /// An enemy that has not moved for a while, away from the crowd at its target, gives its agent
+    /// the move order again (a new path, the brake released, its speed): whatever left it standing,
+    /// it must not stand in the street for good and keep the level from its end.
+    void KeepMoving(float now, float d)
+    {
+        if (d < fAttackDistance + 3f || Vector3.DistanceSquared(Node.Position, v_StandingAt) > 0.25f)
+        {
+            v_StandingAt = Node.Position;
+            f_StandingSince = now;
+            return;
+        }
+        if (now - f_StandingSince < StandStillLimit || m_NavMeshAgent == null) return;
+        f_StandingSince = now;
+        SetFreezeAgentState(false);
+        SetNavMeshSpeed(enum_ZombiesAiState.ZOMBIES_AI_GO_TO_TARGET);
+        m_NavMeshAgent.SetDestination(TargetPosition);
     }
 
     void UpdateAttack()

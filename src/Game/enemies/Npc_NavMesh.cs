@@ -85,6 +85,10 @@ public sealed partial class Npc_NavMesh : Component
     /// What a carried explosive takes when its carrier's blow lands.
     public const float CarriedBlast = 1000f;
 
+    // where and since when the enemy has stood still on its way
+    [RuntimeState] Vector3 v_StandingAt;
+    [RuntimeState] float f_StandingSince;
+
     public bool b_IsDead => bDead;
     public float f_GetLifePoints => fLifePoints;
     public float f_DemagePoints => fDemagePoints;

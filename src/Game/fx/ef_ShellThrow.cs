@@ -4,7 +4,7 @@ using Vandrelle.Engine;
 namespace Vandrelle.Game;
 
 /// Throws a freshly spawned casing out of the gun's ejection port: it leaves the gun for the level
-/// and gets its kick once the casing has reset its body.
+/// and gets its kick once the casing has reset itself.
 public sealed class ef_ShellThrow : Component
 {
     public Vector3 v_Eject = new(1.6f, 1.4f, -0.3f);
@@ -15,9 +15,7 @@ public sealed class ef_ShellThrow : Component
         var level = LevelHandler.instace?.m_PlayGround_Com?.t_Transform;
         var world = Node.TransformDirection(v_Eject);
         Node.SetParent(level, keepWorldPose: true);
-        var rb = GetComponent<Rigidbody>();
-        if (rb == null) return;
-        rb.Velocity = world * GameRandom.Range(0.8f, 1.2f);
-        rb.AngularVelocity = v_Spin * GameRandom.Range(0.5f, 1f);
+        // how hard and how fast spinning are looks alone: drawn apart from the game's own numbers
+        GetComponent<ef_Used_Shell>()?.Throw(world * FxRandom.Range(0.8f, 1.2f), v_Spin * FxRandom.Range(0.5f, 1f));
     }
 }

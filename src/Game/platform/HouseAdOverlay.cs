@@ -39,6 +39,8 @@ public sealed class HouseAdOverlay : Component
     public static bool TakesBackKey => instance is { } o && o.m_Network != null
         && (o.m_Network.Showing != HouseAdKind.None || o.escapeFrame == Time.FrameCount);
     bool bannerShown;
+    int bannerSeed;
+    string? bannerLanguage;
     int shownSeconds = -1;
     bool shownEarned;
 
@@ -112,21 +114,31 @@ public sealed class HouseAdOverlay : Component
             var scale = new Vector3(fit, fit, 1f);
             if (m_Banner.Node.LocalScale != scale) m_Banner.Node.LocalScale = scale;
         }
-        // a full-screen advert covers the strip too
-        bool banner = net.BannerVisible && net.Showing == HouseAdKind.None;
+        // a full-screen advert covers the strip too; the options, over the whole screen, keep it away
+        // from their buttons at the bottom
+        bool banner = net.BannerVisible && net.Showing == HouseAdKind.None && !NGUI_OpenOptions.IsOpen;
         if (banner != bannerShown)
         {
             bannerShown = banner;
             if (bannerShown)
             {
-                var promo = HouseAdPromo.Pick(net.PromoSeed);
-                if (m_BannerTitle != null) m_BannerTitle.Text = promo.Title;
-                if (m_BannerText != null) m_BannerText.Text = promo.Text;
-                if (m_BannerIcon != null) { m_BannerIcon.SpriteName = promo.Icon; m_BannerIcon.Color = promo.Accent; }
+                bannerSeed = net.PromoSeed;
+                FillBanner();
                 if (m_BannerStrip != null) m_BannerStrip.Color = net.BannerColor;
             }
             PanelGuard.Show(m_Banner, bannerShown);
         }
+        // the same offer, in the language the player has just switched to
+        else if (bannerShown && bannerLanguage != Localization.Language) FillBanner();
+    }
+
+    void FillBanner()
+    {
+        bannerLanguage = Localization.Language;
+        var promo = HouseAdPromo.Pick(bannerSeed);
+        if (m_BannerTitle != null) m_BannerTitle.Text = promo.Title;
+        if (m_BannerText != null) m_BannerText.Text = promo.Text;
+        if (m_BannerIcon != null) { m_BannerIcon.SpriteName = promo.Icon; m_BannerIcon.Color = promo.Accent; }
     }
 
     void RefreshInterstitial(HouseAdNetwork net)

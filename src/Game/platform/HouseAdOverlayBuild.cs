@@ -64,7 +64,7 @@ internal static class HouseAdOverlayBuild
         o.m_BannerText = Label(o.m_Banner, "Text", "", new Vector2(230f, 0f), new Vector2(520f, 72f), 30, Color.White, 12);
         o.m_BannerText.Alignment = UILabelAlignment.Left;
         o.m_BannerText.Multiline = true;
-        Tag(o.m_Banner, new Vector2(590f, 0f), 0.85f);
+        Tag(o.m_Banner, new Vector2(575f, 0f), 0.85f);
         o.m_Banner.SetActive(false);
     }
 
@@ -84,8 +84,9 @@ internal static class HouseAdOverlayBuild
 
     static void Tag(GameObject parent, Vector2 at, float scale = 1f)
     {
-        var tag = Sprite(parent, "AdTag", "rounded_rect", at, new Vector2(100f, 56f) * scale, Gold, 7);
-        Label(tag.GameObject, "Text", "", Vector2.Zero, new Vector2(90f, 50f) * scale, (int)(34 * scale), Dark, 13, key: "AD_TAG").Effect = UILabelEffect.None;
+        // wide enough for the tag's word in the longer languages (shrunk a little where still too long)
+        var tag = Sprite(parent, "AdTag", "rounded_rect", at, new Vector2(140f, 56f) * scale, Gold, 7);
+        Label(tag.GameObject, "Text", "", Vector2.Zero, new Vector2(130f, 50f) * scale, (int)(34 * scale), Dark, 13, key: "AD_TAG").Effect = UILabelEffect.None;
     }
 
     static GameObject CloseButton(GameObject parent)

@@ -135,4 +135,25 @@ public sealed class MovingStaticTests : PhysicsFixture
         Host.Step(90);
         Assert.InRange(ball.Node.Position.Y, 0.2f, 0.3f);
     }
+
+    [Fact]
+    public void PairTableGrowsAheadOfItsPairsInSmallStepsRatherThanToTheLibrarysLargeTable()
+    {
+        PhysicsScenes.Floor();
+        Host.Step(2);
+        var tree = World.JitterWorld.DynamicTree;
+        // a pile of boxes that grows a few at a time, as bodies pile up over a fight, to more pairs
+        // than half the small table: the library alone would have jumped to its large table
+        int most = 0, largest = 0;
+        for (int i = 0; i < 240; i++)
+        {
+            PhysicsScenes.Box(new Vector3(i % 20 * 0.7f - 7f, 0.4f + i / 20 % 2 * 0.6f, i / 40 * 0.7f - 2f), new Vector3(0.5f), 2f);
+            if (i % 4 != 3) continue;
+            Host.Step(2);
+            most = Math.Max(most, tree.HashSetInfo.Count);
+            largest = Math.Max(largest, tree.HashSetInfo.TotalSize);
+        }
+        Assert.True(most > PairTableTrim.MinimumSlots / 2, $"only {most} pairs: the library would not have grown the table either");
+        Assert.True(largest <= PairTableTrim.SlotsFor(most) && largest < 16384, $"{largest} slots for at most {most} pairs");
+    }
 }

@@ -10,7 +10,15 @@ public sealed class NGUI_CurrentLanguage : Component
     public List<string> LanguageList = new();
     public int iLanguageId;
 
-    protected override void Start()
+    protected override void Start() => Sync();
+
+    // each opening shows the language in use, however it was set since
+    protected override void OnEnable()
+    {
+        if (LanguageList.Count > 0) Sync();
+    }
+
+    void Sync()
     {
         LanguageList = new List<string>(Localization.EnabledLanguages);
         int i = LanguageList.IndexOf(Localization.Language);
