@@ -33,6 +33,9 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 emission;
         uniform vec3 gradeR, gradeG, gradeB, gradeOffset;
         out vec4 fragColor; out vec3 fragPos;
+        #ifdef DOT
+        out vec2 fragUV;
+        #endif
         #else
         out vec2 fragUV; out vec4 fragColor; out vec3 fragLight; out vec3 fragPos;
         #endif
@@ -76,6 +79,9 @@ internal sealed unsafe class LitShader : IDisposable
             vec4 base = colDiffuse * vertexColor * vec4(tint, alpha);
             vec3 c = unlit == 1 ? base.rgb : base.rgb * lightAt(pos, n) + emission;
             fragColor = vec4(vec3(dot(gradeR, c), dot(gradeG, c), dot(gradeB, c)) + gradeOffset, base.a);
+        #ifdef DOT
+            fragUV = vertexTexCoord;
+        #endif
         #else
             fragUV = vertexTexCoord * uvScale + uvOffset;
             fragColor = vertexColor * vec4(tint, alpha);
@@ -122,6 +128,9 @@ internal sealed unsafe class LitShader : IDisposable
     const string FsPlain = """
         #version 330
         in vec4 fragColor; in vec3 fragPos;
+        #ifdef DOT
+        in vec2 fragUV;
+        #endif
         uniform vec3 viewPos, fogParams, fogGraded;
         uniform int unlit;
         uniform vec4 vignette;
@@ -141,7 +150,12 @@ internal sealed unsafe class LitShader : IDisposable
                 float a = clamp((sqrt(d.x * d.x * 0.8 + d.y * d.y * 0.9) - 0.45) / 0.75, 0.0, 1.0);
                 c *= 1.0 - a * a * vignette.z;
             }
+        #ifdef DOT
+            // a particle's soft round dot, worked out rather than sampled: full at the centre, none at the rim
+            finalColor = vec4(c, fragColor.a * clamp(1.0 - 2.0 * length(fragUV - 0.5), 0.0, 1.0));
+        #else
             finalColor = vec4(c, fragColor.a);
+        #endif
         }
         """;
 
@@ -153,10 +167,12 @@ internal sealed unsafe class LitShader : IDisposable
     /// No texture: colour, light and grade per vertex, fog and clamp per pixel.
     public readonly bool Plain;
 
-    public LitShader(bool instanced, bool plain = false)
+    /// dot: the plain variant for particles, each a soft round dot on its square.
+    public LitShader(bool instanced, bool plain = false, bool dot = false)
     {
-        Plain = plain;
-        Shader = LoadShaderFromMemory("#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (plain ? "#define PLAIN\n" : "") + Vs, plain ? FsPlain : Fs);
+        Plain = plain || dot;
+        string defines = (instanced ? "#define INSTANCED\n" : "") + (Plain ? "#define PLAIN\n" : "") + (dot ? "#define DOT\n" : "");
+        Shader = LoadShaderFromMemory("#version 330\n" + defines + Vs, Plain ? FsPlain.Replace("#version 330\n", "#version 330\n" + defines) : Fs);
         if (!IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile (see the log).");
         if (instanced)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");

@@ -38,10 +38,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly GpuCache gpu = new();
     readonly LitShader lit = new(false), litInstanced = new(true);
     // the same light for what samples no texture, most of the scene: worked out per vertex
-    readonly LitShader litPlain = new(false, plain: true), litInstancedPlain = new(true, plain: true);
+    readonly LitShader litPlain = new(false, plain: true), litInstancedPlain = new(true, plain: true), litParticles = new(true, dot: true);
     readonly SkyRenderer sky = new();
     RMaterial material = LoadMaterialDefault(), materialInstanced = LoadMaterialDefault();
-    RMaterial materialPlain = LoadMaterialDefault(), materialInstancedPlain = LoadMaterialDefault();
+    RMaterial materialPlain = LoadMaterialDefault(), materialInstancedPlain = LoadMaterialDefault(), materialParticles = LoadMaterialDefault();
     readonly Texture2D white;
     readonly Dictionary<(int Mesh, int Texture, bool Unlit), Batch> batches = new();
     readonly List<Batch> activeBatches = new();
@@ -60,6 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         materialInstanced.Shader = litInstanced.Shader;
         materialPlain.Shader = litPlain.Shader;
         materialInstancedPlain.Shader = litInstancedPlain.Shader;
+        materialParticles.Shader = litParticles.Shader;
         white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
@@ -137,6 +138,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         litInstanced.SetFrame(lighting);
         litPlain.SetFrame(lighting);
         litInstancedPlain.SetFrame(lighting);
+        litParticles.SetFrame(lighting);
 
         Rlgl.SetClipPlanes(near, far);
         LastCamera = rc;
@@ -451,7 +453,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Uvs = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)],
         Indices = [0, 2, 1, 0, 3, 2],
     };
-    Texture2D particleDot;
     Matrix4x4[] particleXf = new Matrix4x4[256];
 
     /// Every emitter's particles as soft dots facing the camera, one instanced call per emitter.
@@ -459,21 +460,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var emitters = world.Emitters;
         if (emitters.Count == 0) return;
-        if (particleDot.Id == 0)
-        {
-            particleQuad.MarkChanged();
-            var img = GenImageGradientRadial(32, 32, 0f, new RColor(255, 255, 255, 255), new RColor(255, 255, 255, 0));
-            particleDot = LoadTextureFromImage(img);
-            UnloadImage(img);
-            SetTextureFilter(particleDot, TextureFilter.Bilinear);
-        }
+        if (particleQuad.Version == 0) particleQuad.MarkChanged();
         var right = camNode.Right;
         var up = camNode.Up;
         var fwd = camNode.Forward;
         var quad = gpu.Get(particleQuad);
-        materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Texture = particleDot;
-        materialInstanced.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
-        litInstanced.SetTextured(true);
+        // the dot is worked out in the shader, so a big puff costs no texture reads over its square
+        materialParticles.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+        materialParticles.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
         Rlgl.DisableDepthMask();
         // glows (fire, sparks) give light; smoke, dust and blood take the scene's, and its fog
         int mode = -1;
@@ -484,7 +478,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             int want = e.Additive || e.Glows ? 1 : 2;
             if (want != mode)
             {
-                litInstanced.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, unlit: want == 1, soft: want == 2);
+                litParticles.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, unlit: want == 1, soft: want == 2);
                 mode = want;
             }
             if (particleXf.Length < ps.Length) particleXf = new Matrix4x4[Math.Max(ps.Length, particleXf.Length * 2)];
@@ -501,13 +495,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 particleXf[i] = LitShader.WithTint(Mirror.World(m), c.Rgb, Math.Clamp(c.A, 0f, 1f));
             }
             BeginBlendMode(e.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            fixed (Matrix4x4* xf = particleXf) DrawMeshInstanced(quad, materialInstanced, xf, ps.Length);
+            fixed (Matrix4x4* xf = particleXf) DrawMeshInstanced(quad, materialParticles, xf, ps.Length);
             EndBlendMode();
             DrawCalls++;
             ObjectsDrawn += ps.Length;
         }
         Rlgl.EnableDepthMask();
-        litInstanced.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, false);
     }
 
     // The plain shader for what samples no texture; the full one samples.
@@ -545,11 +538,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         gpu.Dispose();
-        if (particleDot.Id != 0) UnloadTexture(particleDot);
         sky.Dispose();
         lit.Dispose();
         litInstanced.Dispose();
         litPlain.Dispose();
         litInstancedPlain.Dispose();
+        litParticles.Dispose();
     }
 }
