@@ -519,12 +519,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void DrawRaw(List<DrawItem> items, Camera3D camera)
     {
         BeginMode3D(camera);
-        materialPlain.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
-        litPlain.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, false);
+        // the full lit shader, as before the plain one existed: the figure the renderer is held to
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
+        lit.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, false);
+        lit.SetTextured(false);
         foreach (var it in items)
         {
-            materialPlain.Maps[(int)MaterialMapIndex.Albedo].Color = it.Color;
-            DrawMesh(it.Mesh, materialPlain, it.Transform);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = it.Color;
+            DrawMesh(it.Mesh, material, it.Transform);
         }
         EndMode3D();
     }
