@@ -320,12 +320,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             else
             {
-                var (many, manyMat) = ForInstances(b.Texture.Id != white.Id);
-                manyMat.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture;
-                manyMat.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
-                many.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, b.Unlit);
-                many.SetTextured(b.Texture.Id != white.Id);
-                fixed (Matrix4x4* p = b.Transforms) DrawMeshInstanced(b.Mesh, manyMat, p, b.Count);
+                DrawInstanced(b);
             }
             DrawCalls++;
         }
@@ -355,6 +350,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return batch;
     }
 
+    /// Every copy of a batch in one instanced call, untinted: the copies carry their own colour.
+    void DrawInstanced(Batch b)
+    {
+        var (many, manyMat) = ForInstances(b.Texture.Id != white.Id);
+        manyMat.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture;
+        manyMat.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
+        many.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, b.Unlit);
+        many.SetTextured(b.Texture.Id != white.Id);
+        fixed (Matrix4x4* p = b.Transforms) DrawMeshInstanced(b.Mesh, manyMat, p, b.Count);
+    }
+
     /// Shadows and marks: blended, one instanced call per mesh, no sorting and no depth written.
     void DrawBlendBatches()
     {
@@ -363,12 +369,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         BeginBlendMode(BlendMode.Alpha);
         foreach (var b in activeBlendBatches)
         {
-            var (many, manyMat) = ForInstances(b.Texture.Id != white.Id);
-            manyMat.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture;
-            manyMat.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
-            many.SetSurface(Vector2.Zero, Vector2.One, Vector3.Zero, b.Unlit);
-            many.SetTextured(b.Texture.Id != white.Id);
-            fixed (Matrix4x4* p = b.Transforms) DrawMeshInstanced(b.Mesh, manyMat, p, b.Count);
+            DrawInstanced(b);
             ObjectsDrawn += b.Count;
             VerticesDrawn += b.Count * b.Mesh.VertexCount;
             DrawCalls++;
