@@ -275,24 +275,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 opaqueSingles.Add(new Single { Mesh = gm, Transform = xf, Material = mat, Color = color, Distance = v.Z });
                 continue;
             }
-            var tex = mat.MainTexture;
-            var key = (mesh.Id, tex?.Id ?? 0, mat.Unlit);
-            if (!batches.TryGetValue(key, out var batch))
-            {
-                batch = new Batch { Mesh = gm, Unlit = mat.Unlit };
-                batches[key] = batch;
-            }
-            batch.Mesh = gm;
-            batch.Texture = tex != null ? gpu.Get(tex) : white;
-            if (batch.Count == 0)
-            {
-                activeBatches.Add(batch);
-                batch.FirstColor = color.Rgb;
-                batch.Nearest = float.MaxValue;
-            }
-            batch.Nearest = MathF.Min(batch.Nearest, MathF.Max(0f, v.Z - radius));
-            if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
-            batch.Transforms[batch.Count++] = LitShader.WithTint(xf, color.Rgb);
+            var batch = AddToBatch(batches, activeBatches, mesh, gm, mat, LitShader.WithTint(xf, color.Rgb), v.Z - radius);
+            if (batch.Count == 1) batch.FirstColor = color.Rgb;
         }
     }
 
