@@ -266,7 +266,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (mat.Transparent || mat.Additive || color.A < 0.999f)
             {
-                if (color.A <= 0.002f && !mat.Additive) continue;
+                if (color.A <= 0.002f) continue; // additive blending adds colour times alpha: nothing
                 transparents.Add(new Single { Mesh = gm, Transform = xf, Material = mat, Color = color, Distance = v.Z });
                 continue;
             }
