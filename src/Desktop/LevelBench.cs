@@ -44,6 +44,8 @@ internal static class LevelBench
         TimeSpan? cpuStart = null;
         int cpuFrom = 0;
         using var trace = AllocTrace.FromEnvironment();
+        var perFrame = Environment.GetEnvironmentVariable("VANDRELLE_BENCH_TRACE") is { Length: > 0 } tp ? new StreamWriter(tp) : null;
+        perFrame?.WriteLine("frame,total,update,scene,overlay,swap,vertices,calls,objects,live");
         for (int guard = 0; frameMs.Count < frames && guard < frames + 20_000 && !WindowShouldClose(); guard++)
         {
             window.Sync(runtime.Device);
@@ -105,7 +107,9 @@ internal static class LevelBench
             sceneTotal += window.LastSceneMs;
             overlayTotal += window.LastOverlayMs;
             swapTotal += window.LastSwapMs;
+            perFrame?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frameMs.Count},{total:0.00},{update:0.00},{window.LastSceneMs:0.00},{window.LastOverlayMs:0.00},{window.LastSwapMs:0.00},{window.Renderer.VerticesDrawn},{window.Renderer.DrawCalls},{window.Renderer.ObjectsDrawn},{crowd?.Live ?? 0}"));
         }
+        perFrame?.Dispose();
         double cpuMs = cpuStart is { } c0 && frameMs.Count > cpuFrom + 1 ? (ProcessorTime() - c0).TotalMilliseconds / (frameMs.Count - cpuFrom - 1) : 0;
         if (crowd != null && options.ScreenshotFile is { } file)
             window.DrawFrame(RenderWorld.Current, drawOverlay, img =>

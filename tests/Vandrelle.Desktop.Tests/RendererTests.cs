@@ -362,6 +362,26 @@ public sealed class RendererTests(WindowFixture window)
         Assert.True(after.At(s.X, s.Y).R < 10, "particles outlived their lifetime");
     }
 
+    [Fact]
+    public void An_additive_flash_faded_to_nothing_is_not_drawn_and_shows_again_when_it_lights()
+    {
+        // a gun's flash sits right before the eye and covers much of the view: drawn at no strength it
+        // cost the software renderer a blended pass over all those pixels every frame
+        WindowFixture.NewRuntime();
+        Camera(Vector3.Zero);
+        Cube(new Vector3(0, 0, 6), new Color(0.2f, 0.2f, 0.6f), 2f);
+        var flash = new Material(new Color(1f, 0.7f, 0.3f)) { Unlit = true, Additive = true, Transparent = true, Tint = new Color(1f, 1f, 1f, 0f) };
+        Object(ProceduralMeshes.Quad, new Vector3(0, 0, 1.2f), flash, 1.5f);
+        var dark = window.Draw();
+        int drawn = window.Host.Renderer.ObjectsDrawn;
+        Assert.Equal(1, drawn);
+        Assert.True(dark.Centre.R < 80, $"a faded flash left {dark.Centre}");
+        flash.Tint = new Color(1f, 1f, 1f, 1f);
+        var lit = window.Draw();
+        Assert.Equal(2, window.Host.Renderer.ObjectsDrawn);
+        Assert.True(lit.Centre.R > 200, $"the flash at full strength {lit.Centre}");
+    }
+
     static ParticleEmitter Puff(Vector3 at, Color color, bool additive = false, bool glows = false)
     {
         var go = new GameObject("puff");

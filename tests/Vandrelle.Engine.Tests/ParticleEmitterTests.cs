@@ -61,4 +61,32 @@ public class ParticleEmitterTests
         e.GameObject.SetActive(true);
         Assert.True(e.IsPlaying);
     }
+
+    [Fact]
+    public void A_scaled_copy_throws_smaller_particles_a_shorter_way_whatever_scale_its_parent_gives()
+    {
+        // the same seeded burst from an emitter at full size and under a parent scaled to 0.35
+        (float Size, float Reach, float Drop) Burst(float parentScale)
+        {
+            var host = TestRuntime.Start();
+            var parent = new GameObject("blast");
+            parent.Node.LocalScale = new Vector3(parentScale);
+            var go = new GameObject("fx", parent.Node);
+            go.SetActive(false);
+            var e = go.AddComponent<ParticleEmitter>();
+            e.BurstCount = 1; e.Rate = 0; e.SpreadAngle = 0; e.MinSpeed = e.MaxSpeed = 4; e.Gravity = 9.81f;
+            e.MinLifetime = e.MaxLifetime = 5f; e.StartSize = e.EndSize = 2f;
+            go.SetActive(true);
+            host.StepSeconds(0.5f);
+            var p = e.Particles[0];
+            return (e.SizeAt(p), p.Position.Z, -p.Position.Y);
+        }
+        var full = Burst(1f);
+        var small = Burst(0.35f);
+        Assert.Equal(2f, full.Size, 3);
+        Assert.Equal(0.7f, small.Size, 3);
+        Assert.Equal(full.Reach * 0.35f, small.Reach, 2);
+        Assert.Equal(full.Drop * 0.35f, small.Drop, 2);
+        Assert.True(full.Reach > 1.5f && full.Drop > 0.5f, $"{full}");
+    }
 }

@@ -32,9 +32,13 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec3 gradeR, gradeG, gradeB, gradeOffset;
-        out vec4 fragColor; out vec3 fragPos;
+        out vec4 fragColor;
         #ifdef DOT
+        uniform vec3 fogGraded;
+        uniform vec4 vignette;
         out vec2 fragUV;
+        #else
+        out vec3 fragPos;
         #endif
         #else
         out vec2 fragUV; out vec4 fragColor; out vec3 fragLight; out vec3 fragPos;
@@ -72,7 +76,9 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
         #endif
+        #ifndef DOT
             fragPos = pos;
+        #endif
         #ifdef PLAIN
             // with no texture the whole colour is known here: lit and graded (before its clamp, which
             // stays per pixel) once a vertex rather than once a pixel
@@ -80,7 +86,24 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 c = unlit == 1 ? base.rgb : base.rgb * lightAt(pos, n) + emission;
             fragColor = vec4(vec3(dot(gradeR, c), dot(gradeG, c), dot(gradeB, c)) + gradeOffset, base.a);
         #ifdef DOT
+            // a puff faces the eye and spans little depth, so its fog and its corner shade are worked out
+            // at its corners: the big blended puffs of a blast are most of a fight's pixels
             fragUV = vertexTexCoord;
+            vec3 g = fragColor.rgb;
+            if (unlit != 1) {
+                float dist = length(viewPos - pos);
+                float fog = 0.0;
+                if (fogParams.z > 0.0) { float k = dist * fogParams.z; fog = 1.0 - exp(-k * k); }
+                else if (fogParams.y > fogParams.x) fog = clamp((dist - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0);
+                g = mix(g, fogGraded, fog);
+            }
+            g = clamp(g, 0.0, 1.0);
+            if (vignette.z > 0.0 && gl_Position.w > 1e-4) {
+                vec2 d = gl_Position.xy / gl_Position.w;
+                float a = clamp((sqrt(d.x * d.x * 0.8 + d.y * d.y * 0.9) - 0.45) / 0.75, 0.0, 1.0);
+                g *= 1.0 - a * a * vignette.z;
+            }
+            fragColor.rgb = g;
         #endif
         #else
             fragUV = vertexTexCoord * uvScale + uvOffset;
@@ -127,14 +150,19 @@ internal sealed unsafe class LitShader : IDisposable
     // before or after the fog's mix is the same), the clamp and the corners.
     const string FsPlain = """
         #version 330
-        in vec4 fragColor; in vec3 fragPos;
+        in vec4 fragColor;
+        out vec4 finalColor;
         #ifdef DOT
         in vec2 fragUV;
-        #endif
+        void main() {
+            // a particle's soft round dot, worked out rather than sampled: full at the centre, none at the rim
+            finalColor = vec4(fragColor.rgb, fragColor.a * clamp(1.0 - 2.0 * length(fragUV - 0.5), 0.0, 1.0));
+        }
+        #else
+        in vec3 fragPos;
         uniform vec3 viewPos, fogParams, fogGraded;
         uniform int unlit;
         uniform vec4 vignette;
-        out vec4 finalColor;
         void main() {
             vec3 c = fragColor.rgb;
             if (unlit != 1) {
@@ -150,13 +178,9 @@ internal sealed unsafe class LitShader : IDisposable
                 float a = clamp((sqrt(d.x * d.x * 0.8 + d.y * d.y * 0.9) - 0.45) / 0.75, 0.0, 1.0);
                 c *= 1.0 - a * a * vignette.z;
             }
-        #ifdef DOT
-            // a particle's soft round dot, worked out rather than sampled: full at the centre, none at the rim
-            finalColor = vec4(c, fragColor.a * clamp(1.0 - 2.0 * length(fragUV - 0.5), 0.0, 1.0));
-        #else
             finalColor = vec4(c, fragColor.a);
-        #endif
         }
+        #endif
         """;
 
     public readonly Shader Shader;

@@ -266,7 +266,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (mat.Transparent || mat.Additive || color.A < 0.999f)
             {
-                if (color.A <= 0.002f && !mat.Additive) continue;
+                if (color.A <= 0.002f) continue; // additive blending adds colour times alpha: nothing
                 transparents.Add(new Single { Mesh = gm, Transform = xf, Material = mat, Color = color, Distance = v.Z });
                 continue;
             }
@@ -431,13 +431,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    readonly Engine.Mesh particleQuad = new("Particle")
+    readonly Engine.Mesh particleQuad = DotOutline();
+
+    // The dot fades to nothing at its rim: an octagon round it fills a sixth fewer pixels than its square.
+    static Engine.Mesh DotOutline()
     {
-        Vertices = [new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0)],
-        Normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
-        Uvs = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)],
-        Indices = [0, 2, 1, 0, 3, 2],
-    };
+        const int n = 8;
+        float r = 0.5f / MathF.Cos(MathF.PI / n);
+        var v = new Vector3[n];
+        var uv = new Vector2[n];
+        var normals = new Vector3[n];
+        for (int i = 0; i < n; i++)
+        {
+            float a = MathF.PI / n + i * MathF.Tau / n;
+            v[i] = new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0);
+            uv[i] = new Vector2(v[i].X + 0.5f, 0.5f - v[i].Y);
+            normals[i] = -Vector3.UnitZ;
+        }
+        var idx = new int[(n - 2) * 3];
+        for (int i = 1; i < n - 1; i++)
+        {
+            idx[(i - 1) * 3] = 0;
+            idx[(i - 1) * 3 + 1] = i + 1;
+            idx[(i - 1) * 3 + 2] = i;
+        }
+        return new Engine.Mesh("Particle") { Vertices = v, Normals = normals, Uvs = uv, Indices = idx };
+    }
     Matrix4x4[] particleXf = new Matrix4x4[256];
 
     /// Every emitter's particles as soft dots facing the camera, one instanced call per emitter.

@@ -67,6 +67,9 @@ public sealed class ParticleEmitter : Component
         var node = Node;
         var origin = node.Position;
         var rot = node.Rotation;
+        // a scaled copy (a small burst of a big effect) throws smaller, slower particles
+        var ls = node.LossyScale;
+        float scale = MathF.Max(MathF.Abs(ls.X), MathF.Max(MathF.Abs(ls.Y), MathF.Abs(ls.Z)));
         float spread = Math.Clamp(SpreadAngle, 0f, 180f) * Mathf.Deg2Rad;
         for (int i = 0; i < n && count < particles.Length; i++)
         {
@@ -78,15 +81,16 @@ public sealed class ParticleEmitter : Component
             particles[count++] = new Particle
             {
                 Position = origin,
-                Velocity = Vector3.Transform(local, rot) * GameRandom.Range(MinSpeed, MaxSpeed),
+                Velocity = Vector3.Transform(local, rot) * (GameRandom.Range(MinSpeed, MaxSpeed) * scale),
                 Age = 0f,
                 Lifetime = MathF.Max(0.01f, GameRandom.Range(MinLifetime, MaxLifetime)),
+                Scale = scale,
             };
         }
     }
 
     /// Size and colour of a particle at its progress through life.
-    public float SizeAt(in Particle p) => StartSize + (EndSize - StartSize) * p.Progress;
+    public float SizeAt(in Particle p) => (StartSize + (EndSize - StartSize) * p.Progress) * p.Scale;
     public Color ColorAt(in Particle p) => Color.Lerp(StartColor, EndColor, p.Progress);
 
     protected override void OnEnable()
@@ -116,7 +120,7 @@ public sealed class ParticleEmitter : Component
                 particles[i--] = particles[--count];
                 continue;
             }
-            p.Velocity += g * dt;
+            p.Velocity += g * (dt * p.Scale);
             p.Position += p.Velocity * dt;
         }
         if (!playing) return;
