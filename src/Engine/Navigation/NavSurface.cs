@@ -87,6 +87,7 @@ public sealed class NavSurface : Component
         var blocked = ArrayPool<bool>.Shared.Rent(cells);
         Array.Clear(floor, 0, cells);
         Array.Clear(blocked, 0, cells);
+        PhysicsWorld.Current.FlushPending();
         var statics = PhysicsWorld.Current.StaticColliders;
         bool anyFloor = false;
         float top = y + agentHeight;

@@ -21,6 +21,9 @@ public abstract class Collider : Component
     [RuntimeState] internal Quaternion staticRotation;
     [RuntimeState] internal int staticPoseVersion;
     [RuntimeState] internal int staticIndex = -1;
+    // a moved static's bounds at the pose it has not taken yet, and its place in the waiting list
+    [RuntimeState] internal Jitter2.LinearMath.JBoundingBox pendingBox;
+    [RuntimeState] internal int pendingIndex = -1;
 
     /// Offset of the shape's centre in the object's local space.
     public Vector3 Center

@@ -18,6 +18,10 @@ internal sealed class ColliderShape : TransformedShape
     /// a margin around a static that moves a little every step (see PhysicsWorld.Slide).
     internal float TreeMargin;
 
+    /// A static whose body still stands where it was: it has a new pose kept aside and meets
+    /// nothing until it takes it (see PhysicsWorld.FlushReachable).
+    internal bool Pending;
+
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         base.CalculateBoundingBox(orientation, position, out box);

@@ -31,6 +31,9 @@ internal sealed class LayerFilter : IBroadPhaseFilter, INarrowPhaseFilter
 
     public bool LayersCollide(int a, int b) => (collides[a] & (1u << b)) != 0;
 
+    /// The layers this one collides with, one bit each.
+    public uint CollidesWith(int layer) => collides[layer];
+
     public void SetCollides(int a, int b, bool on)
     {
         if (on) { collides[a] |= 1u << b; collides[b] |= 1u << a; }
@@ -98,6 +101,7 @@ internal sealed class LayerFilter : IBroadPhaseFilter, INarrowPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape sa || proxyB is not ColliderShape sb) return true;
+        if (sa.Pending || sb.Pending) return false;
         if (!LayersCollide(sa.Owner.GameObject.Layer, sb.Owner.GameObject.Layer)) return false;
         return ignoredPairs.Count == 0 || !ignoredPairs.Contains(Key(sa.RigidBody, sb.RigidBody));
     }

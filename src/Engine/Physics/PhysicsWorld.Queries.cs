@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
     public bool QueriesHitTriggers { get; set; } = true;
 
     bool Accept(IDynamicTreeProxy proxy, int mask, bool triggers) =>
-        proxy is ColliderShape s && (mask & (1 << s.Owner.GameObject.Layer)) != 0 && (triggers || !s.Owner.IsTrigger);
+        proxy is ColliderShape s && !s.Pending && (mask & (1 << s.Owner.GameObject.Layer)) != 0 && (triggers || !s.Owner.IsTrigger);
 
     bool RayPre(IDynamicTreeProxy proxy) => Accept(proxy, queryMask, queryTriggers);
 
@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld
         if (!ValidRay(origin, ref direction, maxDistance)) return false;
         queryMask = layerMask;
         queryTriggers = QueriesHitTriggers;
+        FlushAlong(origin, direction, maxDistance, layerMask, queryTriggers);
         if (!world.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, rayPost, out var proxy, out var normal, out float lambda))
             return false;
         if (lambda > maxDistance || proxy is not ColliderShape shape) return false;
@@ -49,12 +50,13 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         if (!ValidRay(origin, ref direction, maxDistance)) return 0;
+        bool triggers = QueriesHitTriggers;
+        FlushAlong(origin, direction, maxDistance, layerMask, triggers);
         candidates.Clear();
         var sink = new ProxySink { Items = candidates };
         JVector o = origin, d = direction;
         world.DynamicTree.Query(ref sink, o, d);
         candidates.Sort(ByShapeId);
-        bool triggers = QueriesHitTriggers;
         foreach (var proxy in candidates)
         {
             if (!Accept(proxy, layerMask, triggers)) continue;
@@ -92,11 +94,12 @@ public sealed partial class PhysicsWorld
         candidates.Clear();
         var sink = new ProxySink { Items = candidates };
         var box = new JBoundingBox(centre - new Vector3(radius), centre + new Vector3(radius));
+        bool triggers = QueriesHitTriggers;
+        FlushWithin(box, layerMask, triggers);
         world.DynamicTree.Query(ref sink, box);
         candidates.Sort(ByShapeId);
         var sphere = SupportPrimitives.CreateSphere(radius);
         JVector c = centre;
-        bool triggers = QueriesHitTriggers;
         foreach (var proxy in candidates)
         {
             if (!Accept(proxy, layerMask, triggers)) continue;

@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
             node.poseQueued = false;
             if (node.staticColliders == 0) continue;
             foreach (var comp in node.GameObject.Components)
-                if (comp is Collider { staticBody: not null } c) FollowStatic(c);
+                if (comp is Collider { staticBody: not null } c) Defer(c);
         }
         movedStatics.Clear();
         float inv = 1f / dt;
@@ -87,6 +87,7 @@ public sealed partial class PhysicsWorld
                 rb.syncedRotation = q;
             }
         }
+        FlushReachable(dt);
     }
 
     readonly List<Node> movedStatics = new();
@@ -98,7 +99,9 @@ public sealed partial class PhysicsWorld
         movedStatics.Add(node);
     }
 
-    void FollowStatic(Collider c)
+    /// A moved static takes its node's pose at the step, as before; one that touches nothing keeps
+    /// it aside (see FlushReachable) and moves only when something could meet it.
+    void Defer(Collider c)
     {
         var node = c.Node;
         if (node.PoseVersion == c.staticPoseVersion) return;
@@ -109,8 +112,17 @@ public sealed partial class PhysicsWorld
         c.staticPosition = p;
         c.staticRotation = q;
         var body = c.staticBody!;
-        if (body.Contacts.Count == 0) Slide(body, p, q);
-        else Place(body, p, q);
+        if (body.Contacts.Count > 0)
+        {
+            if (c.pendingIndex >= 0) Unpend(c);
+            Place(body, p, q);
+            return;
+        }
+        c.shape!.CalculateBoundingBox(q, p, out c.pendingBox);
+        if (c.pendingIndex >= 0) return;
+        c.pendingIndex = pendingStatics.Count;
+        pendingStatics.Add(c);
+        c.shape.Pending = true;
     }
 
     /// Room the tree leaves around a static that moves with its node: a walking enemy's hit boxes
@@ -154,6 +166,7 @@ public sealed partial class PhysicsWorld
         syncOrder.Clear();
         foreach (var rb in bodies)
         {
+            rb.waking = false;
             if (rb.IsKinematic) continue;
             var body = rb.body!;
             if (!body.IsActive && (Vector3)body.Position == rb.syncedPosition) continue;

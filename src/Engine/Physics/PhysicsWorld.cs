@@ -103,7 +103,11 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         body.Orientation = node.Rotation;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         // a kept body was asleep as a static: awake, as a new one is
-        if (!body.IsActive) body.SetActivationState(true);
+        if (!body.IsActive)
+        {
+            body.SetActivationState(true);
+            rb.waking = true;
+        }
         body.AffectedByGravity = rb.UseGravity;
         body.EnableCcd = rb.ContinuousDetection;
         body.Friction = 0.4f;
@@ -158,6 +162,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         rb.colliders.Clear();
         if (body.IsValid) Retire(body);
         rb.body = null;
+        rb.waking = false;
         int i = rb.listIndex;
         var last = bodies[^1];
         bodies[i] = last;
@@ -296,6 +301,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         var shape = c.shape;
         if (shape == null) return;
         byShapeId.Remove(shape.ShapeId);
+        // the body is kept for reuse, so it leaves as it would have been, at its pose and awake
+        if (c.pendingIndex >= 0) Flush(c);
         if (c.attached != null)
         {
             var rb = c.attached;

@@ -148,7 +148,11 @@ public sealed class Rigidbody : Component
     }
 
     /// At rest: the physics has put the body (and everything touching it) to sleep.
-    public bool IsSleeping => body != null && !body.IsActive;
+    /// A body just taken over from a sleeping one asks to wake, which the library does only at the
+    /// next step: until then it counts as awake, as a new body is.
+    public bool IsSleeping => body != null && !body.IsActive && !waking;
+
+    [RuntimeState] internal bool waking;
 
     public void Sleep()
     {

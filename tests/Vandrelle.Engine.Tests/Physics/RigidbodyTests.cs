@@ -20,6 +20,24 @@ public sealed class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_body_that_takes_over_a_kept_library_body_is_awake_from_its_first_frame()
+    {
+        // Two balls come to rest and go: their library bodies are kept for the next ones, asleep.
+        PhysicsScenes.Floor();
+        var balls = new[] { PhysicsScenes.Ball(new Vector3(-1f, 0.3f, 0f), 0.25f), PhysicsScenes.Ball(new Vector3(1f, 0.3f, 0f), 0.25f) };
+        Assert.True(Host.StepUntil(() => balls.All(b => b.GetComponent<Rigidbody>()!.IsSleeping), 600));
+        foreach (var b in balls) GameObject.Destroy(b);
+        Host.Step();
+        // A ragdoll part switched on in play must not read as asleep before it has fallen at all.
+        var box = PhysicsScenes.Box(new Vector3(0f, 3f, 0f), new Vector3(0.5f));
+        var rb = box.GetComponent<Rigidbody>()!;
+        Assert.False(rb.IsSleeping);
+        Host.Step(5);
+        Assert.False(rb.IsSleeping);
+        Assert.True(box.Node.Position.Y < 3f, "the body did not fall");
+    }
+
+    [Fact]
     public void A_body_switched_off_asleep_and_on_again_falls_as_a_new_one_and_its_collider_stays_put_meanwhile()
     {
         // the library body is kept between lives: the second life must start awake and with nothing
