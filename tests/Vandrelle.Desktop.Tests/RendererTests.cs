@@ -382,6 +382,29 @@ public sealed class RendererTests(WindowFixture window)
         Assert.True(lit.Centre.R > 200, $"the flash at full strength {lit.Centre}");
     }
 
+    [Fact]
+    public void A_puff_right_before_the_eye_covers_at_most_half_the_view_and_a_far_one_keeps_its_size()
+    {
+        WindowFixture.NewRuntime();
+        var cam = Camera(Vector3.Zero);
+        var near = Puff(new Vector3(0, 0, 1.5f), new Color(1f, 0.2f, 0.1f, 1f), glows: true);
+        near.StartSize = near.EndSize = 6f; // four times the view's height at this distance
+        var f = window.Draw();
+        var box = f.Find(p => p.R > 60 && p.G < 60)!.Value;
+        int tall = box.MaxY - box.MinY + 1;
+        Assert.InRange(tall, f.Height * 0.3f, f.Height * 0.52f);
+        near.GameObject.SetActive(false);
+        // 1.2 m wide at 12 m: well under the cap, drawn as big as it is
+        var far = Puff(new Vector3(0, 0, 12f), new Color(1f, 0.2f, 0.1f, 1f), glows: true);
+        far.StartSize = far.EndSize = 1.2f;
+        var g = window.Draw();
+        var fb = g.Find(p => p.R > 60 && p.G < 60)!.Value;
+        var top = cam.WorldToScreenPoint(new Vector3(0, 0.6f, 12f));
+        var bottom = cam.WorldToScreenPoint(new Vector3(0, -0.6f, 12f));
+        float expected = MathF.Abs(top.Y - bottom.Y);
+        Assert.InRange(fb.MaxY - fb.MinY + 1, expected * 0.6f, expected * 1.05f);
+    }
+
     static ParticleEmitter Puff(Vector3 at, Color color, bool additive = false, bool glows = false)
     {
         var go = new GameObject("puff");

@@ -157,7 +157,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawBlendBatches();
         DrawTransparent();
-        DrawParticles(world, node);
+        DrawParticles(world, node, MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * Mathf.Deg2Rad));
         if (first) Debug3D?.Invoke();
         EndMode3D();
     }
@@ -460,7 +460,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     Matrix4x4[] particleXf = new Matrix4x4[256];
 
     /// Every emitter's particles as soft dots facing the camera, one instanced call per emitter.
-    void DrawParticles(RenderWorld world, Node camNode)
+    /// The most of the view's height one particle may cover: a blast at the door would otherwise lay
+    /// dozens of screen-sized puffs over each other, and every one is blended over all its pixels.
+    public const float MaxParticleScreenSize = 0.5f;
+
+    void DrawParticles(RenderWorld world, Node camNode, float tanHalfFov)
     {
         var emitters = world.Emitters;
         if (emitters.Count == 0) return;
@@ -468,6 +472,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var right = camNode.Right;
         var up = camNode.Up;
         var fwd = camNode.Forward;
+        var eye = camNode.Position;
         var quad = gpu.Get(particleQuad);
         // the dot is worked out in the shader, so a big puff costs no texture reads over its square
         materialParticles.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
@@ -486,23 +491,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 mode = want;
             }
             if (particleXf.Length < ps.Length) particleXf = new Matrix4x4[Math.Max(ps.Length, particleXf.Length * 2)];
+            int shown = 0;
             for (int i = 0; i < ps.Length; i++)
             {
-                float size = e.SizeAt(ps[i]);
-                var c = e.ColorAt(ps[i]);
                 var p = ps[i].Position;
+                float depth = Vector3.Dot(p - eye, fwd);
+                if (depth <= 0.01f) continue; // behind the eye
+                var c = e.ColorAt(ps[i]);
+                if (c.A <= 0.002f) continue; // burnt out
+                float size = MathF.Min(e.SizeAt(ps[i]), MaxParticleScreenSize * 2f * depth * tanHalfFov);
                 var m = new Matrix4x4(
                     right.X * size, right.Y * size, right.Z * size, 0,
                     up.X * size, up.Y * size, up.Z * size, 0,
                     fwd.X, fwd.Y, fwd.Z, 0,
                     p.X, p.Y, p.Z, 1);
-                particleXf[i] = LitShader.WithTint(Mirror.World(m), c.Rgb, Math.Clamp(c.A, 0f, 1f));
+                particleXf[shown++] = LitShader.WithTint(Mirror.World(m), c.Rgb, Math.Clamp(c.A, 0f, 1f));
             }
+            if (shown == 0) continue;
             BeginBlendMode(e.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            fixed (Matrix4x4* xf = particleXf) DrawMeshInstanced(quad, materialParticles, xf, ps.Length);
+            fixed (Matrix4x4* xf = particleXf) DrawMeshInstanced(quad, materialParticles, xf, shown);
             EndBlendMode();
             DrawCalls++;
-            ObjectsDrawn += ps.Length;
+            ObjectsDrawn += shown;
         }
         Rlgl.EnableDepthMask();
     }
