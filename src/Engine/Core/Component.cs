@@ -15,6 +15,9 @@ public abstract class Component : EngineObject
     /// The exact type, read once: the component lookups compare it for every component they pass.
     [RuntimeState] internal readonly Type exactType;
 
+    /// Its place in the runtime's list of components of its exact type, or -1.
+    [RuntimeState] internal int typeSlot = -1;
+
     protected Component() => exactType = GetType();
     bool enabledSelf = true;
 

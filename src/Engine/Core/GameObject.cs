@@ -108,7 +108,11 @@ public sealed class GameObject : EngineObject
         components.Add(c);
         // A template's copy code is built as the template is made, at load, not at its first spawn in play.
         if (IsTemplate) SpawnCopier.Prepare(c.GetType());
-        else Runtime.Current.ComponentAdded(c);
+        else
+        {
+            Runtime.Current.Index(c);
+            Runtime.Current.ComponentAdded(c);
+        }
     }
 
     public T? GetComponent<T>() where T : class

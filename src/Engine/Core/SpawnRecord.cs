@@ -36,6 +36,7 @@ internal sealed class SpawnRecord
                 made.gameObject = to;
                 made.destroyed = true; // revived with the rest of the copy
                 to.components.Insert(at, made);
+                Runtime.Current.Index(made);
                 Pairs[j] = (from, made);
                 Map.Copies[from] = made;
             }
