@@ -31,6 +31,7 @@ internal static class SimulateRun
 
         var rows = new List<LevelRow>();
         var speeds = new List<(int Frames, double Seconds)>();
+        var warmUps = new List<double>();
         var stopped = new List<string>();
         var gate = new object();
         int done = 0;
@@ -50,6 +51,10 @@ internal static class SimulateRun
                     {
                         var row = LevelRow.Parse(line[4..]);
                         lock (gate) rows.Add(row);
+                    }
+                    else if (line.StartsWith("warm ", StringComparison.Ordinal))
+                    {
+                        lock (gate) warmUps.Add(double.Parse(line[5..], CultureInfo.InvariantCulture));
                     }
                     else if (line.StartsWith("done ", StringComparison.Ordinal))
                     {
@@ -102,9 +107,11 @@ internal static class SimulateRun
 
         double gameSeconds = speeds.Sum(s => s.Frames) / 60.0, workerSeconds = speeds.Sum(s => s.Seconds);
         Console.WriteLine(SimulationSummary.Table(rows, options.Levels));
+        string warmed = warmUps.Count > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"; each worker warmed up first in {warmUps.Average():0.0} s (not in the per-worker figure)") : "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"speed: {gameSeconds:0} s of game time in {watch.Elapsed.TotalSeconds:0.0} s of wall time over {workers} workers; " +
-            $"{gameSeconds / Math.Max(workerSeconds, 1e-9):0} x real time per worker, {gameSeconds / Math.Max(watch.Elapsed.TotalSeconds, 1e-9):0} x overall"));
+            $"{gameSeconds / Math.Max(workerSeconds, 1e-9):0} x real time per worker, {gameSeconds / Math.Max(watch.Elapsed.TotalSeconds, 1e-9):0} x overall") + warmed);
         foreach (var s in stopped) Console.WriteLine($"stopped early: {s}");
         foreach (var plot in SimulationSummary.Plots(rows, options.Levels, outDir)) Console.WriteLine($"plot: {plot}");
         Console.WriteLine($"levels: {csv}");

@@ -13,7 +13,11 @@ public abstract class Component : EngineObject
     internal int updateIndex = -1, fixedIndex = -1, lateIndex = -1;
     bool enabledSelf = true;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // The throw sits in a helper of its own so the getter stays small enough to inline everywhere.
+    public GameObject GameObject => gameObject ?? NotAttached();
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public Node Node => GameObject.Node;
 
     public override string Name { get => GameObject.Name; set => GameObject.Name = value; }

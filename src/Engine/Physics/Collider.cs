@@ -69,6 +69,7 @@ public abstract class Collider : Component
 
     internal void LayerChanged()
     {
+        if (shape != null) shape.Layer = GameObject.Layer;
         if (shape != null && Runtime.HasCurrent) Runtime.Current.FindSystem<PhysicsWorld>()?.ColliderLayerChanged(this);
     }
 

@@ -10,7 +10,16 @@ internal sealed class ColliderShape : TransformedShape
         : base(inner, translation, transform)
     {
         Owner = owner;
+        Layer = owner.GameObject.Layer;
+        SweepRadius = inner is SphereShape sphere && translation == JVector.Zero ? sphere.Radius : -1f;
     }
+
+    /// The owner's layer, kept here for the filters, which ask for it for every pair of every step.
+    internal int Layer;
+
+    /// A ball centred on its body: its radius, for the cheap test of where it can go in a step; -1
+    /// for any other shape.
+    internal readonly float SweepRadius;
 
     public Collider Owner { get; }
 

@@ -94,7 +94,7 @@ internal sealed class LayerFilter : IBroadPhaseFilter, INarrowPhaseFilter
         var bb = sb.RigidBody;
         if (ReferenceEquals(ba, bb)) return false;
         if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return false;
-        return LayersCollide(sa.Owner.GameObject.Layer, sb.Owner.GameObject.Layer);
+        return LayersCollide(sa.Layer, sb.Layer);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -102,8 +102,49 @@ internal sealed class LayerFilter : IBroadPhaseFilter, INarrowPhaseFilter
     {
         if (proxyA is not ColliderShape sa || proxyB is not ColliderShape sb) return true;
         if (sa.Pending || sb.Pending) return false;
-        if (!LayersCollide(sa.Owner.GameObject.Layer, sb.Owner.GameObject.Layer)) return false;
+        if (!LayersCollide(sa.Layer, sb.Layer)) return false;
+        if (sa.SweepRadius >= 0f && sb.SweepRadius >= 0f) { if (!BallsMayMeet(sa, sb)) return false; }
+        else if (sa.SweepRadius >= 0f) { if (!BallMayReach(sa, sb)) return false; }
+        else if (sb.SweepRadius >= 0f && !BallMayReach(sb, sa)) return false;
         return ignoredPairs.Count == 0 || !ignoredPairs.Contains(Key(sa.RigidBody, sb.RigidBody));
+    }
+
+    /// Whether two balls (a bullet and an enemy's shot) come within touching distance in this step,
+    /// both going straight on at their present speeds: the nearest approach of their centres.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    bool BallsMayMeet(ColliderShape a, ColliderShape b)
+    {
+        var ba = a.RigidBody;
+        var bb = b.RigidBody;
+        System.Numerics.Vector3 apart = (System.Numerics.Vector3)ba.Position - (System.Numerics.Vector3)bb.Position;
+        System.Numerics.Vector3 closing = ((System.Numerics.Vector3)ba.Velocity - (System.Numerics.Vector3)bb.Velocity) * owner.StepTime;
+        float along = closing.LengthSquared();
+        float t = along > 1e-12f ? Math.Clamp(-System.Numerics.Vector3.Dot(apart, closing) / along, 0f, 1f) : 0f;
+        float reach = a.SweepRadius + b.SweepRadius + BallMargin + 0.01f * MathF.Sqrt(along);
+        return (apart + closing * t).LengthSquared() <= reach * reach;
+    }
+
+    /// Room around a static's bounds for a ball's path: contact slop, with plenty to spare.
+    const float BallMargin = 0.05f;
+
+    /// Whether a ball (a bullet) can come near a static in this step, its path taken as a straight
+    /// line at its present speed. Called for a contact test or a bullet's sweep against the static;
+    /// where the path cannot come within reach of the static's bounds, neither finds anything, and
+    /// the sweep is the costly part of a bullet's step. Moving shapes are left to the library.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    bool BallMayReach(ColliderShape ball, ColliderShape other)
+    {
+        var o = other.RigidBody;
+        if (o.MotionType != MotionType.Static) return true;
+        var b = ball.RigidBody;
+        System.Numerics.Vector3 from = b.Position, travel = (System.Numerics.Vector3)b.Velocity * owner.StepTime;
+        float length = travel.Length();
+        var box = other.WorldBoundingBox;
+        float pad = ball.SweepRadius + BallMargin + 0.01f * length;
+        var grown = new JBoundingBox(box.Min - new JVector(pad), box.Max + new JVector(pad));
+        if (length < 1e-6f)
+            return from.X >= grown.Min.X && from.X <= grown.Max.X && from.Y >= grown.Min.Y && from.Y <= grown.Max.Y && from.Z >= grown.Min.Z && from.Z <= grown.Max.Z;
+        return PhysicsWorld.Crosses(grown, from, travel / length, length);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

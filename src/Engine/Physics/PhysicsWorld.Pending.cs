@@ -128,7 +128,7 @@ public sealed partial class PhysicsWorld
 
     /// Whether the segment from origin along the unit direction, maxDistance long, meets the box
     /// grown by a millimetre (rounding in the library's own ray tests).
-    static bool Crosses(in JBoundingBox box, Vector3 origin, Vector3 direction, float maxDistance)
+    internal static bool Crosses(in JBoundingBox box, Vector3 origin, Vector3 direction, float maxDistance)
     {
         const float Pad = 1e-3f;
         Vector3 lo = box.Min, hi = box.Max;

@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
     public bool QueriesHitTriggers { get; set; } = true;
 
     bool Accept(IDynamicTreeProxy proxy, int mask, bool triggers) =>
-        proxy is ColliderShape s && !s.Pending && (mask & (1 << s.Owner.GameObject.Layer)) != 0 && (triggers || !s.Owner.IsTrigger);
+        proxy is ColliderShape s && !s.Pending && (mask & (1 << s.Layer)) != 0 && (triggers || !s.Owner.IsTrigger);
 
     bool RayPre(IDynamicTreeProxy proxy) => Accept(proxy, queryMask, queryTriggers);
 
