@@ -11,6 +11,11 @@ public abstract class Component : EngineObject
     internal GameObject? gameObject;
     internal bool awoken, started, onEnabled;
     internal int updateIndex = -1, fixedIndex = -1, lateIndex = -1;
+
+    /// The exact type, read once: the component lookups compare it for every component they pass.
+    [RuntimeState] internal readonly Type exactType;
+
+    protected Component() => exactType = GetType();
     bool enabledSelf = true;
 
     // The throw sits in a helper of its own so the getter stays small enough to inline everywhere.

@@ -12,6 +12,8 @@ public abstract class EngineObject
     /// False once the object has been destroyed (at the end of the frame that asked for it).
     public bool IsAlive => !destroyed;
 
+    // Game code tests references this way all over each frame: inlined, it costs two loads.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNull = a is null || a.destroyed;
@@ -20,6 +22,7 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
     public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && destroyed;

@@ -247,7 +247,19 @@ public sealed class Node : EngineObject
     void Refresh()
     {
         if (!worldDirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        // scale, then rotation, then translation, written straight into the rotation matrix: the
+        // same numbers as multiplying the three out, without two full matrix products
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        if (localScale != Vector3.One)
+        {
+            var s = localScale;
+            local.M11 *= s.X; local.M12 *= s.X; local.M13 *= s.X;
+            local.M21 *= s.Y; local.M22 *= s.Y; local.M23 *= s.Y;
+            local.M31 *= s.Z; local.M32 *= s.Z; local.M33 *= s.Z;
+        }
+        local.M41 = localPosition.X;
+        local.M42 = localPosition.Y;
+        local.M43 = localPosition.Z;
         if (parent == null)
         {
             worldMatrix = local;

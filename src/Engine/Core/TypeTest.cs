@@ -7,5 +7,5 @@ internal static class TypeTest<T> where T : class
 {
     public static readonly Type? Exact = typeof(T).IsSealed ? typeof(T) : null;
 
-    public static bool Is(object o, Type? exact) => exact != null ? o.GetType() == exact : o is T;
+    public static bool Is(Component c, Type? exact) => exact != null ? ReferenceEquals(c.exactType, exact) : c is T;
 }
