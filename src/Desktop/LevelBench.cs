@@ -45,7 +45,7 @@ internal static class LevelBench
         int cpuFrom = 0;
         using var trace = AllocTrace.FromEnvironment();
         var perFrame = Environment.GetEnvironmentVariable("VANDRELLE_BENCH_TRACE") is { Length: > 0 } tp ? new StreamWriter(tp) : null;
-        perFrame?.WriteLine("frame,total,update,scene,overlay,swap,vertices,calls,objects,live");
+        perFrame?.WriteLine("frame,total,update,scene,overlay,swap,vertices,calls,objects,live,pfill,pshrink");
         for (int guard = 0; frameMs.Count < frames && guard < frames + 20_000 && !WindowShouldClose(); guard++)
         {
             window.Sync(runtime.Device);
@@ -107,7 +107,7 @@ internal static class LevelBench
             sceneTotal += window.LastSceneMs;
             overlayTotal += window.LastOverlayMs;
             swapTotal += window.LastSwapMs;
-            perFrame?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frameMs.Count},{total:0.00},{update:0.00},{window.LastSceneMs:0.00},{window.LastOverlayMs:0.00},{window.LastSwapMs:0.00},{window.Renderer.VerticesDrawn},{window.Renderer.DrawCalls},{window.Renderer.ObjectsDrawn},{crowd?.Live ?? 0}"));
+            perFrame?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frameMs.Count},{total:0.00},{update:0.00},{window.LastSceneMs:0.00},{window.LastOverlayMs:0.00},{window.LastSwapMs:0.00},{window.Renderer.VerticesDrawn},{window.Renderer.DrawCalls},{window.Renderer.ObjectsDrawn},{crowd?.Live ?? 0},{window.Renderer.ParticleFill:0.00},{window.Renderer.ParticleShrink:0.00}"));
         }
         perFrame?.Dispose();
         double cpuMs = cpuStart is { } c0 && frameMs.Count > cpuFrom + 1 ? (ProcessorTime() - c0).TotalMilliseconds / (frameMs.Count - cpuFrom - 1) : 0;

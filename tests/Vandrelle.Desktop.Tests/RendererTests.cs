@@ -405,6 +405,39 @@ public sealed class RendererTests(WindowFixture window)
         Assert.InRange(fb.MaxY - fb.MinY + 1, expected * 0.6f, expected * 1.05f);
     }
 
+    [Fact]
+    public void A_pile_of_big_puffs_shrinks_to_the_fill_budget_over_a_few_frames_and_one_puff_never_does()
+    {
+        WindowFixture.NewRuntime();
+        Camera(Vector3.Zero);
+        var one = Puff(new Vector3(0, 0, 4f), new Color(0.5f, 0.5f, 0.5f, 0.8f));
+        one.StartSize = one.EndSize = 2f;
+        window.Draw();
+        var r = window.Host.Renderer;
+        Assert.Equal(1f, r.ParticleShrink);
+        Assert.InRange(r.ParticleFill, 0.05f, 1f);
+
+        // a chain of blasts at the door: about forty views' worth of puffs
+        var pile = Puff(new Vector3(0, 0, 3f), new Color(0.3f, 0.3f, 0.3f, 0.6f));
+        pile.BurstCount = 0;
+        pile.MaxParticles = 300;
+        pile.StartSize = pile.EndSize = 2.5f;
+        pile.Emit(200);
+        window.Draw();
+        float first = r.ParticleShrink;
+        Assert.InRange(first, 0.7f, 0.99f); // eased in, not at once (all at once would be about 0.6)
+        for (int i = 0; i < 20; i++) window.Draw();
+        Assert.InRange(r.ParticleFill, SceneRenderer.ParticleFillBudget * 0.95f, SceneRenderer.ParticleFillBudget * 1.05f);
+        Assert.True(r.ParticleShrink < 0.7f, $"shrink {r.ParticleShrink}");
+
+        // gone again: back to full size, a little at a time
+        pile.GameObject.SetActive(false);
+        window.Draw();
+        Assert.True(r.ParticleShrink < 0.8f, $"shrink {r.ParticleShrink}");
+        for (int i = 0; i < 40; i++) window.Draw();
+        Assert.Equal(1f, r.ParticleShrink);
+    }
+
     static ParticleEmitter Puff(Vector3 at, Color color, bool additive = false, bool glows = false)
     {
         var go = new GameObject("puff");

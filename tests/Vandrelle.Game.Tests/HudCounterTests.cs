@@ -96,6 +96,46 @@ public class HudCounterTests
         Assert.False(level.b_NewName);
     }
 
+    [Theory]
+    [InlineData("English", "Night_07", "Night 07")]
+    [InlineData("Deutsch", "Night_07", "Nacht 07")]
+    [InlineData("Français", "Dusk_12", "Crépuscule 12")]
+    [InlineData("Polski", "Bunker_25", "Bunkier 25")]
+    [InlineData("Español", "Plaza_Bonus", "Plaza Bonus")]
+    [InlineData("Deutsch", "Auto_70", "Auto 70")] // a word with no text of its own stays
+    public void The_level_name_is_read_in_the_chosen_language(string language, string name, string shown)
+    {
+        GameStrings.EnsureLoaded();
+        string before = Localization.Language;
+        try
+        {
+            Localization.Language = language;
+            Assert.Equal(shown, NGUI_FieldLevelName.Shown(name));
+        }
+        finally { Localization.Language = before; }
+    }
+
+    [Fact]
+    public void The_shown_level_name_follows_a_language_switch_in_play()
+    {
+        var (host, _) = Start();
+        GameStrings.EnsureLoaded();
+        string before = Localization.Language;
+        try
+        {
+            Localization.Language = "English";
+            var label = new GameObject("name").AddComponent<UILabel>();
+            new GameObject("fln").AddComponent<NGUI_FieldLevelName>().s_LevelName = label;
+            str_LevelStatistic.s_LelelName = "Street_03";
+            host.Step();
+            Assert.Equal("Street 03", label.Text);
+            Localization.Language = "Italiano";
+            host.Step();
+            Assert.Equal("Strada 03", label.Text);
+        }
+        finally { Localization.Language = before; }
+    }
+
     [Fact]
     public void The_market_notification_goes_off_at_the_threshold_and_stays_off()
     {

@@ -82,6 +82,44 @@ public class HudFeedbackTests
     }
 
     [Fact]
+    public void Kills_at_one_spot_at_once_stack_their_pop_ups_rather_than_print_them_over_each_other()
+    {
+        var d = LevelDriver.Boot();
+        d.Touch();
+        var npc = WalkingEnemy(d);
+        var at = npc.m_HeadBone!.Node.Position;
+        var popUps = NGUI_KillPopUp.instance!;
+        popUps.ShowKill(at, 10, true);
+        popUps.ShowKill(at, 10, true);
+        popUps.ShowKill(at, 5, false);
+        d.Host.Step(15); // past the pop-in's swell
+        var shown = Enumerable.Range(0, HudFeedback.PopUps).Select(i => Find("KillPopUps/PopUp" + i)).Where(p => p.ActiveSelf).ToList();
+        Assert.Equal(3, shown.Count);
+        // each pop-up's texts, the head-shot word where it shows
+        var texts = shown.Select(p => new[] { "HeadShot/Text", "Coins/Amount" }
+            .Select(path => p.Node.Find(path)!.GameObject)
+            .Where(g => g.ActiveInHierarchy)
+            .Select(g => g.GetComponent<UILabel>()!.ScreenBounds).ToList()).ToList();
+        Assert.Equal([2, 2, 1], texts.Select(t => t.Count));
+        for (int i = 0; i < texts.Count; i++)
+            for (int j = i + 1; j < texts.Count; j++)
+                foreach (var a in texts[i])
+                    foreach (var b in texts[j])
+                    {
+                        var o = a.Intersect(b);
+                        Assert.True(o.Size.X <= 0 || o.Size.Y <= 0, $"pop-ups {i} and {j} overlap: {a} and {b}");
+                    }
+        // a kill after the others have gone starts where its enemy is again
+        d.Host.StepSeconds(1.5f);
+        popUps.ShowKill(at, 10, true);
+        d.Host.Step();
+        var last = Enumerable.Range(0, HudFeedback.PopUps).Select(i => Find("KillPopUps/PopUp" + i)).Where(p => p.ActiveSelf)
+            .OrderByDescending(p => p.GetComponent<UIWidget>()!.Alpha).First();
+        var head = Camera.Main!.WorldToScreenPoint(at);
+        Assert.True(Vector2.Distance(last.GetComponent<UIWidget>()!.ScreenBounds.Center, new Vector2(head.X, head.Y)) < 60f);
+    }
+
+    [Fact]
     public void The_joystick_ring_shows_only_under_a_finger_which_also_hides_the_hint()
     {
         var d = LevelDriver.Boot();

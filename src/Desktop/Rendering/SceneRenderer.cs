@@ -157,7 +157,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawBlendBatches();
         DrawTransparent();
-        DrawParticles(world, node, MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * Mathf.Deg2Rad));
+        DrawParticles(world, node, MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * Mathf.Deg2Rad), width / (float)Math.Max(1, height));
         if (first) Debug3D?.Invoke();
         EndMode3D();
     }
@@ -464,10 +464,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// dozens of screen-sized puffs over each other, and every one is blended over all its pixels.
     public const float MaxParticleScreenSize = 0.5f;
 
-    void DrawParticles(RenderWorld world, Node camNode, float tanHalfFov)
+    /// How many views' worth of particle squares a frame may blend. A chain of blasts at the door
+    /// would lay thirty and more; past this every puff is drawn smaller, eased in and out over a few
+    /// frames so that nothing jumps.
+    public const float ParticleFillBudget = 10f;
+
+    /// The particles' share of their size in the last frame (1 within the budget), and the views'
+    /// worth of squares they covered.
+    public float ParticleShrink { get; private set; } = 1f;
+    public float ParticleFill { get; private set; }
+
+    void DrawParticles(RenderWorld world, Node camNode, float tanHalfFov, float aspect)
     {
         var emitters = world.Emitters;
-        if (emitters.Count == 0) return;
+        ParticleFill = 0f;
+        if (emitters.Count == 0)
+        {
+            ParticleShrink = 1f;
+            return;
+        }
         if (particleQuad.Version == 0) particleQuad.MarkChanged();
         var right = camNode.Right;
         var up = camNode.Up;
@@ -477,6 +492,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // the dot is worked out in the shader, so a big puff costs no texture reads over its square
         materialParticles.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
         materialParticles.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(255, 255, 255, 255);
+        // a square's share of the view: (size / view height there)^2 / aspect
+        float toView = 1f / (4f * tanHalfFov * tanHalfFov * MathF.Max(0.1f, aspect));
+        float fill = 0f;
+        foreach (var e in emitters)
+            foreach (ref readonly var pt in e.Particles)
+            {
+                float depth = Vector3.Dot(pt.Position - eye, fwd);
+                if (depth <= 0.01f || e.ColorAt(pt).A <= 0.002f) continue;
+                float size = MathF.Min(e.SizeAt(pt), MaxParticleScreenSize * 2f * depth * tanHalfFov);
+                fill += size * size / (depth * depth) * toView;
+            }
+        float target = fill > ParticleFillBudget ? MathF.Sqrt(ParticleFillBudget / fill) : 1f;
+        float k = target < ParticleShrink ? MathF.Max(target, ParticleShrink - 0.12f) : MathF.Min(target, ParticleShrink + 0.03f);
+        ParticleShrink = k;
+        ParticleFill = fill * k * k;
         Rlgl.DisableDepthMask();
         // glows (fire, sparks) give light; smoke, dust and blood take the scene's, and its fog
         int mode = -1;
@@ -499,7 +529,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (depth <= 0.01f) continue; // behind the eye
                 var c = e.ColorAt(ps[i]);
                 if (c.A <= 0.002f) continue; // burnt out
-                float size = MathF.Min(e.SizeAt(ps[i]), MaxParticleScreenSize * 2f * depth * tanHalfFov);
+                float size = MathF.Min(e.SizeAt(ps[i]), MaxParticleScreenSize * 2f * depth * tanHalfFov) * k;
                 var m = new Matrix4x4(
                     right.X * size, right.Y * size, right.Z * size, 0,
                     up.X * size, up.Y * size, up.Z * size, 0,

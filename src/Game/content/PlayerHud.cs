@@ -151,6 +151,7 @@ public static class PlayerHud
         PopTween(number.GameObject);
         box.AddComponent<NGUI_FieldLevel>().s_Level = number;
         var name = Label(box, "Name", "", new Vector2(210, -105), new Vector2(380, 44), 30);
+        name.ShrinkToFit = true; // a long place name in some languages
         name.Color = new Color(1f, 1f, 1f, 0.7f);
         box.AddComponent<NGUI_FieldLevelName>().s_LevelName = name;
     }

@@ -13,4 +13,8 @@ public sealed class KillPopUp
     public TweenAlpha? m_Fade;
     public TweenScale? m_Pop;
     public NGUI_FlyCoins? m_FlyCoins;
+
+    /// Game time it was last shown, and whether with the head-shot word.
+    public float f_ShownAt = -10f;
+    public bool b_HeadShot;
 }

@@ -69,6 +69,9 @@ public sealed class NGUI_KillPopUp : Component
         var p = m_PopUpList[i_NextPopUp % m_PopUpList.Count];
         i_NextPopUp = (i_NextPopUp + 1) % m_PopUpList.Count;
         if (p.m_Root == null) return;
+        at = ClearOfOthers(p, at, bHeadShot);
+        p.f_ShownAt = Time.GameTime;
+        p.b_HeadShot = bHeadShot;
 
         p.m_Root.SetActive(true);
         b_Showing = true;
@@ -109,6 +112,31 @@ public sealed class NGUI_KillPopUp : Component
         f_LastChime = Time.GameTime;
         // a small chime under the gunfire
         SoundManager.instance?.PlaySfxSound((int)(enumSoundType.COINS_01 + GameRandom.Range(0, 3)), ChimeVolume);
+    }
+
+    /// Seconds a pop-up stays on the screen (its rise, or its fade's end).
+    public const float Life = 1.1f;
+
+    /// Kills close together on the screen (a blast, a line of enemies) would print their pop-ups over
+    /// each other: a new one starts above any that is still up where it would stand.
+    Vector2 ClearOfOthers(KillPopUp self, Vector2 at, bool headShot)
+    {
+        for (int tries = 0; tries < m_PopUpList.Count; tries++)
+        {
+            bool moved = false;
+            foreach (var o in m_PopUpList)
+            {
+                if (ReferenceEquals(o, self) || o.m_Root is not { ActiveSelf: true } root || Time.GameTime - o.f_ShownAt >= Life) continue;
+                var there = new Vector2(root.Node.LocalPosition.X, root.Node.LocalPosition.Y);
+                // the coins' row is about 60 units tall, the head-shot word adds 70 above it
+                float below = headShot ? 130f : 60f, above = o.b_HeadShot ? 130f : 60f;
+                if (MathF.Abs(there.X - at.X) >= 300f || at.Y <= there.Y - below || at.Y >= there.Y + above) continue;
+                at.Y = there.Y + above;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return at;
     }
 
     Vector2 ToLocal(Vector2 rootPoint) => rootPoint - (Node.Parent == null ? Vector2.Zero : UIRoot.InRootSpace(Node).Position);
