@@ -90,11 +90,13 @@ internal sealed class LayerFilter : IBroadPhaseFilter, INarrowPhaseFilter
     public bool TreePair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape sa || proxyB is not ColliderShape sb) return World.DefaultDynamicTreeFilter(proxyA, proxyB);
+        // the layers first: they rule out most pairs (an enemy's hit boxes among themselves)
+        // without reading the bodies
+        if (!LayersCollide(sa.Layer, sb.Layer)) return false;
         var ba = sa.RigidBody;
         var bb = sb.RigidBody;
         if (ReferenceEquals(ba, bb)) return false;
-        if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return false;
-        return LayersCollide(sa.Layer, sb.Layer);
+        return ba.MotionType == MotionType.Dynamic || bb.MotionType == MotionType.Dynamic;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
