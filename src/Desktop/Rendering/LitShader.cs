@@ -13,6 +13,22 @@ internal sealed unsafe class LitShader : IDisposable
     // Lighting is worked out per vertex: the meshes are low-poly and flat-shaded, so it looks the same
     // and costs far less; large surfaces are built subdivided so lamp light falls across them. Fog is
     // per pixel, so big flat faces still fade with distance.
+    // Worked out per pixel for surfaces and per corner for particles, the same way in both.
+    const string Shading = """
+        // how far into the fog a point dist away lies: (start, end, density); a density gives exp-squared
+        float fogAmount(float dist, vec3 fog) {
+            if (fog.z > 0.0) { float k = dist * fog.z; return 1.0 - exp(-k * k); }
+            if (fog.y > fog.x) return clamp((dist - fog.x) / (fog.y - fog.x), 0.0, 1.0);
+            return 0.0;
+        }
+        // the darkened corners at a point of the view (-1 to 1 across both ways)
+        float cornerShade(vec2 d, float strength) {
+            float a = clamp((sqrt(d.x * d.x * 0.8 + d.y * d.y * 0.9) - 0.45) / 0.75, 0.0, 1.0);
+            return 1.0 - a * a * strength;
+        }
+
+        """;
+
     const string Vs = """
         in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal; in vec4 vertexColor;
         #ifdef INSTANCED
@@ -90,19 +106,9 @@ internal sealed unsafe class LitShader : IDisposable
             // at its corners: the big blended puffs of a blast are most of a fight's pixels
             fragUV = vertexTexCoord;
             vec3 g = fragColor.rgb;
-            if (unlit != 1) {
-                float dist = length(viewPos - pos);
-                float fog = 0.0;
-                if (fogParams.z > 0.0) { float k = dist * fogParams.z; fog = 1.0 - exp(-k * k); }
-                else if (fogParams.y > fogParams.x) fog = clamp((dist - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0);
-                g = mix(g, fogGraded, fog);
-            }
+            if (unlit != 1) g = mix(g, fogGraded, fogAmount(length(viewPos - pos), fogParams));
             g = clamp(g, 0.0, 1.0);
-            if (vignette.z > 0.0 && gl_Position.w > 1e-4) {
-                vec2 d = gl_Position.xy / gl_Position.w;
-                float a = clamp((sqrt(d.x * d.x * 0.8 + d.y * d.y * 0.9) - 0.45) / 0.75, 0.0, 1.0);
-                g *= 1.0 - a * a * vignette.z;
-            }
+            if (vignette.z > 0.0 && gl_Position.w > 1e-4) g *= cornerShade(gl_Position.xy / gl_Position.w, vignette.z);
             fragColor.rgb = g;
         #endif
         #else
@@ -128,20 +134,14 @@ internal sealed unsafe class LitShader : IDisposable
         // here rather than by a blended full-screen pass: software GL pays for every pixel twice there
         vec3 grade(vec3 c) {
             c = clamp(vec3(dot(gradeR, c), dot(gradeG, c), dot(gradeB, c)) + gradeOffset, 0.0, 1.0);
-            if (vignette.z <= 0.0) return c;
-            vec2 d = gl_FragCoord.xy * vignette.xy - 1.0;
-            float a = clamp((sqrt(d.x * d.x * 0.8 + d.y * d.y * 0.9) - 0.45) / 0.75, 0.0, 1.0);
-            return c * (1.0 - a * a * vignette.z);
+            return vignette.z <= 0.0 ? c : c * cornerShade(gl_FragCoord.xy * vignette.xy - 1.0, vignette.z);
         }
         void main() {
             vec4 base = colDiffuse * fragColor;
             if (textured == 1) base *= texture(texture0, fragUV);
             if (fragLight.x < 0.0) { finalColor = vec4(grade(base.rgb), base.a); return; } // unlit: no light, no fog
             // fog per pixel, so large flat surfaces fade with distance across their face
-            float dist = length(viewPos - fragPos);
-            float fog = 0.0;
-            if (fogParams.z > 0.0) { float k = dist * fogParams.z; fog = 1.0 - exp(-k * k); }
-            else if (fogParams.y > fogParams.x) fog = clamp((dist - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0);
+            float fog = fogAmount(length(viewPos - fragPos), fogParams);
             finalColor = vec4(grade(mix(base.rgb * fragLight + emission, fogColor, fog)), base.a);
         }
         """;
@@ -165,19 +165,9 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 vignette;
         void main() {
             vec3 c = fragColor.rgb;
-            if (unlit != 1) {
-                float dist = length(viewPos - fragPos);
-                float fog = 0.0;
-                if (fogParams.z > 0.0) { float k = dist * fogParams.z; fog = 1.0 - exp(-k * k); }
-                else if (fogParams.y > fogParams.x) fog = clamp((dist - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0);
-                c = mix(c, fogGraded, fog);
-            }
+            if (unlit != 1) c = mix(c, fogGraded, fogAmount(length(viewPos - fragPos), fogParams));
             c = clamp(c, 0.0, 1.0);
-            if (vignette.z > 0.0) {
-                vec2 d = gl_FragCoord.xy * vignette.xy - 1.0;
-                float a = clamp((sqrt(d.x * d.x * 0.8 + d.y * d.y * 0.9) - 0.45) / 0.75, 0.0, 1.0);
-                c *= 1.0 - a * a * vignette.z;
-            }
+            if (vignette.z > 0.0) c *= cornerShade(gl_FragCoord.xy * vignette.xy - 1.0, vignette.z);
             finalColor = vec4(c, fragColor.a);
         }
         #endif
@@ -196,7 +186,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Plain = plain || dot;
         string defines = (instanced ? "#define INSTANCED\n" : "") + (Plain ? "#define PLAIN\n" : "") + (dot ? "#define DOT\n" : "");
-        Shader = LoadShaderFromMemory("#version 330\n" + defines + Vs, Plain ? FsPlain.Replace("#version 330\n", "#version 330\n" + defines) : Fs);
+        Shader = LoadShaderFromMemory("#version 330\n" + defines + Shading + Vs, (Plain ? FsPlain : Fs).Replace("#version 330\n", "#version 330\n" + defines + Shading));
         if (!IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile (see the log).");
         if (instanced)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
