@@ -438,6 +438,30 @@ public sealed class RendererTests(WindowFixture window)
         Assert.Equal(1f, r.ParticleShrink);
     }
 
+    [Fact]
+    public void What_stands_near_is_drawn_before_the_street_it_stands_on_and_copies_nearest_first()
+    {
+        // the street reaches right up to the eye but lies mostly behind what stands on it: drawn first
+        // it would be shaded under everything, so the depth test could spare none of its pixels
+        WindowFixture.NewRuntime();
+        Camera(new Vector3(0, 1.6f, 0));
+        var street = new Material(new Color(0.3f, 0.3f, 0.3f));
+        Object(ProceduralMeshes.Quad, new Vector3(0, 0, 30f), street, 60f, new Vector3(90, 0, 0));
+        Cube(new Vector3(-1, 1, 12f), new Color(0.9f, 0.1f, 0.1f), 1f, unlit: false);
+        Cube(new Vector3(1, 1, 4f), new Color(0.1f, 0.9f, 0.1f), 1f, unlit: false);
+        Cube(new Vector3(0, 1, 8f), new Color(0.1f, 0.1f, 0.9f), 1f, unlit: false);
+        var r = window.Host.Renderer;
+        var drawn = new List<DrawItem>();
+        r.Capture = drawn;
+        try { window.Draw(); }
+        finally { r.Capture = null; }
+        // the three cubes (one batch, nearest first), then the street, in each frame drawn
+        Assert.True(drawn.Count >= 4 && drawn.Count % 4 == 0, $"{drawn.Count} drawn");
+        drawn = drawn[^4..];
+        Assert.True(drawn[0].Color.G > 200 && drawn[1].Color.B > 200 && drawn[2].Color.R > 200, "cubes out of order");
+        Assert.True(drawn[3].Color.R < 100 && drawn[3].Color.G < 100, "the street is not last");
+    }
+
     static ParticleEmitter Puff(Vector3 at, Color color, bool additive = false, bool glows = false)
     {
         var go = new GameObject("puff");

@@ -21,6 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public Texture2D Texture;
         public bool Unlit;
         public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public float[] Depths = new float[16];
         public Vector3 FirstColor;
         public float Nearest;
         public int Count;
@@ -275,7 +276,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 opaqueSingles.Add(new Single { Mesh = gm, Transform = xf, Material = mat, Color = color, Distance = v.Z });
                 continue;
             }
-            var batch = AddToBatch(batches, activeBatches, mesh, gm, mat, LitShader.WithTint(xf, color.Rgb), v.Z - radius);
+            // opaque ones by the depth of their centre: a street or a wall reaches close to the eye
+            // but lies mostly behind what stands on it, which is drawn first and spares its pixels
+            var batch = AddToBatch(batches, activeBatches, mesh, gm, mat, LitShader.WithTint(xf, color.Rgb), v.Z);
             if (batch.Count == 1) batch.FirstColor = color.Rgb;
         }
     }
@@ -283,10 +286,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     void DrawOpaque()
     {
         var capture = Capture;
-        // nearest first, so the depth test spares the pixels of what lies behind
+        // nearest first, so the depth test spares the pixels of what lies behind; the copies of a
+        // batch too (a heap of bodies at the barricade)
         activeBatches.Sort(nearestFirst);
         foreach (var b in activeBatches)
         {
+            if (b.Count > 1) Array.Sort(b.Depths, b.Transforms, 0, b.Count);
             ObjectsDrawn += b.Count;
             VerticesDrawn += b.Count * b.Mesh.VertexCount;
             if (capture != null)
@@ -329,7 +334,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             batch.Nearest = float.MaxValue;
         }
         batch.Nearest = MathF.Min(batch.Nearest, MathF.Max(0f, nearest));
-        if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Count * 2);
+        if (batch.Count == batch.Transforms.Length)
+        {
+            Array.Resize(ref batch.Transforms, batch.Count * 2);
+            Array.Resize(ref batch.Depths, batch.Count * 2);
+        }
+        batch.Depths[batch.Count] = nearest;
         batch.Transforms[batch.Count++] = tinted;
         return batch;
     }
