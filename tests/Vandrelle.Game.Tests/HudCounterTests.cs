@@ -105,6 +105,7 @@ public class HudCounterTests
     [InlineData("Deutsch", "Auto_70", "Auto 70")] // a word with no text of its own stays
     public void The_level_name_is_read_in_the_chosen_language(string language, string name, string shown)
     {
+        Start();
         GameStrings.EnsureLoaded();
         string before = Localization.Language;
         try
