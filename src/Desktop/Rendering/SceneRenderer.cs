@@ -507,12 +507,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float fill = 0f;
         foreach (var e in emitters)
             foreach (ref readonly var pt in e.Particles)
-            {
-                float depth = Vector3.Dot(pt.Position - eye, fwd);
-                if (depth <= 0.01f || e.ColorAt(pt).A <= 0.002f) continue;
-                float size = MathF.Min(e.SizeAt(pt), MaxParticleScreenSize * 2f * depth * tanHalfFov);
-                fill += size * size / (depth * depth) * toView;
-            }
+                if (Shown(e, pt, eye, fwd, tanHalfFov, out float depth, out _, out float size))
+                    fill += size * size / (depth * depth) * toView;
         float target = fill > ParticleFillBudget ? MathF.Sqrt(ParticleFillBudget / fill) : 1f;
         float k = target < ParticleShrink ? MathF.Max(target, ParticleShrink - 0.12f) : MathF.Min(target, ParticleShrink + 0.03f);
         ParticleShrink = k;
@@ -534,12 +530,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             int shown = 0;
             for (int i = 0; i < ps.Length; i++)
             {
+                if (!Shown(e, ps[i], eye, fwd, tanHalfFov, out _, out var c, out float size)) continue;
+                size *= k;
                 var p = ps[i].Position;
-                float depth = Vector3.Dot(p - eye, fwd);
-                if (depth <= 0.01f) continue; // behind the eye
-                var c = e.ColorAt(ps[i]);
-                if (c.A <= 0.002f) continue; // burnt out
-                float size = MathF.Min(e.SizeAt(ps[i]), MaxParticleScreenSize * 2f * depth * tanHalfFov) * k;
                 var m = new Matrix4x4(
                     right.X * size, right.Y * size, right.Z * size, 0,
                     up.X * size, up.Y * size, up.Z * size, 0,
@@ -555,6 +548,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ObjectsDrawn += shown;
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// Whether a particle is drawn (in front of the eye, not burnt out), with its colour and its size
+    /// held to MaxParticleScreenSize.
+    static bool Shown(ParticleEmitter e, in Particle p, Vector3 eye, Vector3 fwd, float tanHalfFov, out float depth, out EColor color, out float size)
+    {
+        depth = Vector3.Dot(p.Position - eye, fwd);
+        color = e.ColorAt(p);
+        size = 0f;
+        if (depth <= 0.01f || color.A <= 0.002f) return false;
+        size = MathF.Min(e.SizeAt(p), MaxParticleScreenSize * 2f * depth * tanHalfFov);
+        return true;
     }
 
     // The plain shader for what samples no texture; the full one samples.
