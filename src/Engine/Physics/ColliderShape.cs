@@ -31,6 +31,24 @@ internal sealed class ColliderShape : TransformedShape
     /// nothing until it takes it (see PhysicsWorld.FlushReachable).
     internal bool Pending;
 
+    /// A ray in the body's frame against the shape. The library's general cast for a placed shape
+    /// is an iterative one; a box, ball or capsule has an exact answer at a fraction of the cost,
+    /// and every aim ray and query goes through here. The placement is a rotation and an offset,
+    /// so the ray turns into the shape's own frame by the transpose and lambda stays the same.
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        var inner = OriginalShape;
+        if (inner is not (BoxShape or SphereShape or CapsuleShape)) return base.LocalRayCast(origin, direction, out normal, out lambda);
+        var m = Transformation;
+        JVector o = JVector.TransposedTransform(origin - Translation, m);
+        JVector d = JVector.TransposedTransform(direction, m);
+        bool hit = inner is CapsuleShape capsule
+            ? ShapeRays.Capsule(capsule.Radius, capsule.Length * 0.5f, o, d, out JVector n, out lambda)
+            : inner.LocalRayCast(o, d, out n, out lambda);
+        normal = JVector.Transform(n, m);
+        return hit;
+    }
+
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         base.CalculateBoundingBox(orientation, position, out box);

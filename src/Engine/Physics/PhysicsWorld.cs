@@ -37,6 +37,9 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             // the regular mode's solving order differs between processes.
             SolveMode = SolveMode.Deterministic,
             AllowDeactivation = true,
+            // Further passes find the contacts an earlier contact's bounce leads to; every fast
+            // body here (a bullet, a shot, a rocket) stops or is gone at its first, so one will do.
+            CcdIterations = 1,
         };
         filter = new LayerFilter(world.NarrowPhaseFilter, this);
         world.BroadPhaseFilter = filter;
