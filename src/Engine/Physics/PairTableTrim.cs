@@ -64,15 +64,16 @@ internal sealed class PairTableTrim
     public static int SlotsFor(int pairs) => (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(MinimumSlots, pairs * 4));
 
     /// Between steps: grows the table when its pairs fill more than a quarter of it, and shrinks it
-    /// when it is more than twice what they need (so pairs coming and going about one size do not
-    /// resize it step after step).
+    /// back once they fill less than a sixteenth (so pairs coming and going about one size do not
+    /// resize it step after step). Shrinking only past twice the fit would leave a table grown in a
+    /// blast at twice the floor for the rest of the level, walked in full every step.
     public void Run()
     {
         if (resize == null) return;
         var (slots, count) = tree.HashSetInfo;
         if (count > PeakPairs) PeakPairs = count;
         int fit = Math.Max(floor, SlotsFor(count));
-        int wanted = slots < fit || slots > 2 * fit ? fit : slots;
+        int wanted = slots < fit || (slots > fit && count * 16 < slots) ? fit : slots;
         if (wanted == slots) return;
         var table = tableField!.GetValue(tree);
         if (table == null) return;

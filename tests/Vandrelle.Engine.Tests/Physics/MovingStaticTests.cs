@@ -137,6 +137,25 @@ public sealed class MovingStaticTests : PhysicsFixture
     }
 
     [Fact]
+    public void PairTableGrownOneSizeShrinksBackOnceFewPairsAreLeft()
+    {
+        PhysicsScenes.Floor();
+        Host.Step(2);
+        var tree = World.JitterWorld.DynamicTree;
+        // boxes added until the table has grown once, as it does in a blast, and no further
+        var boxes = new List<GameObject>();
+        for (int i = 0; i < 400 && tree.HashSetInfo.TotalSize < 2 * PairTableTrim.MinimumSlots; i++)
+        {
+            boxes.Add(PhysicsScenes.Box(new Vector3(i % 20 * 0.7f - 7f, 0.4f + i / 20 % 2 * 0.6f, i / 40 * 0.7f - 2f), new Vector3(0.5f), 2f));
+            Host.Step();
+        }
+        Assert.Equal(2 * PairTableTrim.MinimumSlots, tree.HashSetInfo.TotalSize);
+        foreach (var b in boxes.Skip(10)) GameObject.Destroy(b);
+        Host.Step(5);
+        Assert.Equal(PairTableTrim.MinimumSlots, tree.HashSetInfo.TotalSize);
+    }
+
+    [Fact]
     public void PairTableGrowsAheadOfItsPairsInSmallStepsRatherThanToTheLibrarysLargeTable()
     {
         PhysicsScenes.Floor();
