@@ -152,6 +152,31 @@ public class UIWidgetTests
     }
 
     [Fact]
+    public void An_anchor_places_its_object_again_when_a_panel_above_moves_or_its_object_is_moved()
+    {
+        var (host, root) = UITestScene.Start();
+        var panel = new GameObject("panel", root.Node);
+        var arrows = new GameObject("arrows", panel.Node);
+        var anchor = arrows.AddComponent<UIAnchor>();
+        anchor.Side = UIAnchorSide.Top;
+        host.Step(1);
+        Assert.Equal(640f, arrows.Node.LocalPosition.Y, 3);
+
+        // a panel sliding in: the object keeps its place on the screen
+        panel.Node.LocalPosition = new Vector3(0f, -300f, 0f);
+        host.Step(1);
+        Assert.Equal(940f, arrows.Node.LocalPosition.Y, 3);
+        panel.Node.LocalScale = new Vector3(2f, 2f, 1f);
+        host.Step(1);
+        Assert.Equal(470f, arrows.Node.LocalPosition.Y, 3);
+
+        // moved by other code, it goes back at the next frame
+        arrows.Node.LocalPosition = Vector3.Zero;
+        host.Step(1);
+        Assert.Equal(470f, arrows.Node.LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void Play_sound_on_tap_uses_the_ui_sound_volume_and_stays_silent_at_zero()
     {
         var (host, root) = UITestScene.Start();

@@ -227,6 +227,9 @@ public sealed class NavAgent : Component
             var d = pos - other.Node.Position;
             d.Y = 0f;
             float range = (radius + other.radius) * 1.5f;
+            // most of the crowd is well out of range: no root for those (the margin keeps the
+            // answer at the edge what the distance itself gives)
+            if (d.LengthSquared() > range * range * 1.001f) continue;
             float dist = d.Length();
             if (dist >= range || dist < 1e-5f) continue;
             push += d / dist * ((range - dist) / range);

@@ -45,10 +45,23 @@ public class UIAnchor : Component
         var target = TargetPoint;
         var parent = Node.Parent;
         if (parent == null) { MoveTo(new Vector3(target, Node.LocalPosition.Z)); return; }
+        // Most frames nothing above has moved and the point is the same: the place found last
+        // time still holds, without looking for the root and inverting its matrix again.
+        if (ReferenceEquals(parent, placedUnder) && parent.PoseVersion == placedVersion && target == placedTarget && Node.LocalPosition == placedAt)
+            return;
         var (pp, ps) = UIRoot.InRootSpace(parent);
         var local = new Vector2(ps.X == 0 ? 0 : (target.X - pp.X) / ps.X, ps.Y == 0 ? 0 : (target.Y - pp.Y) / ps.Y);
         MoveTo(new Vector3(local, Node.LocalPosition.Z));
+        placedUnder = parent;
+        placedVersion = parent.PoseVersion;
+        placedTarget = target;
+        placedAt = Node.LocalPosition;
     }
+
+    Node? placedUnder;
+    int placedVersion;
+    Vector2 placedTarget;
+    Vector3 placedAt;
 
     // An anchor mostly stays put: setting the same place would mark the whole panel below it moved.
     void MoveTo(Vector3 local)
