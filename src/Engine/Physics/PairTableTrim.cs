@@ -63,18 +63,26 @@ internal sealed class PairTableTrim
     /// The slots wanted for this many pairs.
     public static int SlotsFor(int pairs) => (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(MinimumSlots, pairs * 4));
 
+    /// Steps the pairs must stay few before the table shrinks: a fight's pairs rise and fall by the
+    /// second, and each resize is a new table.
+    public const int ShrinkAfterSteps = 250;
+
+    int fewSteps;
+
     /// Between steps: grows the table when its pairs fill more than a quarter of it, and shrinks it
-    /// back once they fill less than a sixteenth (so pairs coming and going about one size do not
-    /// resize it step after step). Shrinking only past twice the fit would leave a table grown in a
-    /// blast at twice the floor for the rest of the level, walked in full every step.
+    /// when it is more than twice what they need, or once they have filled less than a sixteenth
+    /// of it for a while (so pairs coming and going do not resize it again and again). Shrinking only past twice the fit would leave a table grown
+    /// in a blast at twice the floor for the rest of the level, walked in full every step.
     public void Run()
     {
         if (resize == null) return;
         var (slots, count) = tree.HashSetInfo;
         if (count > PeakPairs) PeakPairs = count;
         int fit = Math.Max(floor, SlotsFor(count));
-        int wanted = slots < fit || (slots > fit && count * 16 < slots) ? fit : slots;
+        fewSteps = slots > fit && count * 16 < slots ? fewSteps + 1 : 0;
+        int wanted = slots < fit || slots > 2 * fit || fewSteps >= ShrinkAfterSteps ? fit : slots;
         if (wanted == slots) return;
+        fewSteps = 0;
         var table = tableField!.GetValue(tree);
         if (table == null) return;
         args[0] = wanted;

@@ -98,7 +98,7 @@ public sealed partial class PlayGround : Component
     /// Candidate pairs the broadphase's table is sized for at a level's load: the pairs of a fight
     /// with ragdolls falling and bullets in the air (about a hundred), with room to spare. The table
     /// is walked in full every step, so it is not sized for a blast's peak; it grows for that.
-    public const int UsualPairs = 256;
+    public const int UsualPairs = 512;
 
     /// Makes the copies of the enemies this level will release while it loads: built in play, each
     /// one cost tens of kilobytes of garbage. A corpse stays in the level, so its copy is not handed

@@ -152,6 +152,10 @@ public sealed class MovingStaticTests : PhysicsFixture
         Assert.Equal(2 * PairTableTrim.MinimumSlots, tree.HashSetInfo.TotalSize);
         foreach (var b in boxes.Skip(10)) GameObject.Destroy(b);
         Host.Step(5);
+        // not at once: a fight's pairs come back as soon
+        Assert.Equal(2 * PairTableTrim.MinimumSlots, tree.HashSetInfo.TotalSize);
+        int start = World.StepCount;
+        Host.StepUntil(() => World.StepCount > start + PairTableTrim.ShrinkAfterSteps, 400);
         Assert.Equal(PairTableTrim.MinimumSlots, tree.HashSetInfo.TotalSize);
     }
 
