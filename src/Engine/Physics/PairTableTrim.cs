@@ -71,8 +71,9 @@ internal sealed class PairTableTrim
 
     /// Between steps: grows the table when its pairs fill more than a quarter of it, and shrinks it
     /// when it is more than twice what they need, or once they have filled less than a sixteenth
-    /// of it for a while (so pairs coming and going do not resize it again and again). Shrinking only past twice the fit would leave a table grown
-    /// in a blast at twice the floor for the rest of the level, walked in full every step.
+    /// of it for a while (so pairs coming and going do not resize it again and again). Shrinking
+    /// only past twice the fit would leave a table grown in a blast at twice the floor for the
+    /// rest of the level, walked in full every step.
     public void Run()
     {
         if (resize == null) return;
