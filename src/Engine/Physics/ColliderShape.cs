@@ -49,6 +49,36 @@ internal sealed class ColliderShape : TransformedShape
         return hit;
     }
 
+    /// A ball of the radius moving from origin by motion (world space, both relative to this
+    /// shape's body) against the shape as it stands: the ray against the shape grown by the radius.
+    /// Lambda is the share of the motion gone at the touch.
+    /// False for other shapes than boxes, balls and capsules, and for a shape not in a body.
+    internal bool SweepBall(in JVector origin, in JVector motion, float radius, out JVector normal, out float lambda)
+    {
+        normal = JVector.Zero;
+        lambda = 0f;
+        var body = RigidBody;
+        if (body == null) return false;
+        // into the body's frame, then the shape's own
+        JVector lo = JVector.ConjugatedTransform(origin - body.Position, body.Orientation);
+        JVector ld = JVector.ConjugatedTransform(motion, body.Orientation);
+        var m = Transformation;
+        JVector o = JVector.TransposedTransform(lo - Translation, m);
+        JVector d = JVector.TransposedTransform(ld, m);
+        JVector n;
+        bool hit;
+        switch (OriginalShape)
+        {
+            case BoxShape box: hit = ShapeRays.RoundedBox(box.Size * 0.5f, radius, o, d, out n, out lambda); break;
+            case SphereShape ball: hit = ShapeRays.Ball(ball.Radius + radius, o, d, out n, out lambda); break;
+            case CapsuleShape capsule: hit = ShapeRays.Capsule(capsule.Radius + radius, capsule.Length * 0.5f, o, d, out n, out lambda); break;
+            default: return false;
+        }
+        if (!hit) return false;
+        normal = JVector.Transform(JVector.Transform(n, m), body.Orientation);
+        return true;
+    }
+
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         base.CalculateBoundingBox(orientation, position, out box);

@@ -77,6 +77,15 @@ internal sealed class LayerFilter : IBroadPhaseFilter, INarrowPhaseFilter
         if (n <= 1) ignoredCountByBody.Remove(id); else ignoredCountByBody[id] = n - 1;
     }
 
+    /// Whether the two colliders' bodies are kept apart (a projectile's sweep asks).
+    public bool IgnoresPair(Collider a, Collider b)
+    {
+        if (ignoredPairs.Count == 0) return false;
+        var ba = a.attached?.body ?? a.staticBody;
+        var bb = b.attached?.body ?? b.staticBody;
+        return ba != null && bb != null && ignoredPairs.Contains(Key(ba, bb));
+    }
+
     static (ulong, ulong) Key(RigidBody a, RigidBody b) =>
         a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
 

@@ -33,7 +33,8 @@ public sealed partial class PhysicsWorld
             foreach (var c in rb.colliders)
             {
                 adapter.Colour = c.IsTrigger ? TriggerColour : colour;
-                c.shape!.DebugDraw(adapter);
+                // a projectile's shape is in no body: there is nothing placed to outline
+                if (c.shape!.RigidBody != null) c.shape.DebugDraw(adapter);
             }
         }
     }

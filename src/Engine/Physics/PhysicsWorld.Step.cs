@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
         }
         CreatePendingJoints();
         FollowNodes(dt);
+        SweepProjectiles(dt);
         pairTrim.Run();
         seenPairs.Clear();
         world.Step(dt, multiThread: false);

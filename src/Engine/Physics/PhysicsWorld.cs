@@ -121,6 +121,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         rb.syncedRotation = node.Rotation;
         rb.listIndex = bodies.Count;
         bodies.Add(rb);
+        rb.spent = false;
+        if (rb.Projectile) projectiles.Add(rb);
 
         // Take over the colliders of this object and its children that are ours (down to the next body).
         foreach (var c in rb.GameObject.GetComponentsInChildren(scratchColliders))
@@ -157,7 +159,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             if (c.shape != null)
             {
                 byShapeId.Remove(c.shape.ShapeId);
-                if (body.IsValid) body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+                if (body.IsValid && ReferenceEquals(c.shape.RigidBody, body)) body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
             }
             c.shape = null;
             c.attached = null;
@@ -172,6 +174,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         last.listIndex = i;
         bodies.RemoveAt(bodies.Count - 1);
         rb.listIndex = -1;
+        if (rb.Projectile) projectiles.Remove(rb);
         // Colliders that stay on become static scenery or join a body further up.
         foreach (var c in owned)
             if (c.IsActiveAndEnabled && StillActive(c.GameObject)) AddCollider(c, rb);
@@ -312,7 +315,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
             rb.colliders.Remove(c);
             if (rb.body != null && rb.body.IsValid)
             {
-                rb.body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                if (ReferenceEquals(shape.RigidBody, rb.body)) rb.body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
                 ApplyMass(rb);
             }
             c.attached = null;
@@ -353,7 +356,8 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         c.shape = shape;
         c.attached = rb;
         rb.colliders.Add(c);
-        rb.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        // a projectile's shape stays out of the library's world: the body sweeps it itself
+        if (!rb.Projectile) rb.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         byShapeId[shape.ShapeId] = c;
     }
 

@@ -98,6 +98,35 @@ public sealed class Rigidbody : Component
         set { continuousDetection = value; if (body != null) body.EnableCcd = value; }
     }
 
+    /// A small fast ball that stops at what it first meets (a bullet, a rocket): its colliders stay
+    /// out of the physics library's world and the body moves along a swept ball each step instead,
+    /// its collider's radius (the largest sphere's) round its path. Where that first meets a
+    /// collider on a layer it collides with, it stops dead, pushes a free body it hit with its
+    /// momentum, and both sides get the contact as from any other touch. It does not touch
+    /// triggers, other projectiles or anything once it has stopped, until it is given a velocity
+    /// again.
+    public bool Projectile
+    {
+        get => projectile;
+        set
+        {
+            if (projectile == value) return;
+            if (body == null) { projectile = value; return; }
+            // its colliders go into the library's world or come out of it: the body comes in anew
+            var v = Velocity;
+            var world = PhysicsWorld.Current;
+            world.RemoveBody(this);
+            projectile = value;
+            velocity = v;
+            world.AddBody(this);
+        }
+    }
+
+    bool projectile;
+
+    /// A projectile that has stopped at a contact: it sweeps no more until it moves again.
+    [RuntimeState] internal bool spent;
+
     /// A body moving slower than this (m/s) and turning slower than SleepAngularVelocity, together
     /// with everything it touches or is joined to, for PhysicsWorld.SleepDelay goes to sleep.
     public float SleepVelocity
@@ -119,6 +148,7 @@ public sealed class Rigidbody : Component
         set
         {
             velocity = value;
+            spent = false;
             if (body != null && !isKinematic) { body.Velocity = value; body.SetActivationState(true); }
         }
     }

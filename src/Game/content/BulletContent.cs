@@ -34,7 +34,7 @@ public static class BulletContent
         var rb = t.AddComponent<Rigidbody>();
         rb.UseGravity = false;
         rb.Mass = 0.05f;
-        rb.ContinuousDetection = true;
+        rb.Projectile = true;
         t.AddComponent<SphereCollider>().Radius = radius;
         var b = t.AddComponent<Player_Bullet>();
         b.f_Power = power;
@@ -71,7 +71,7 @@ public static class BulletContent
         var rb = t.AddComponent<Rigidbody>();
         rb.UseGravity = true;
         rb.Mass = 1f;
-        rb.ContinuousDetection = true;
+        rb.Projectile = true;
         t.AddComponent<SphereCollider>().Radius = 0.09f;
         var b = t.AddComponent<Player_Bullet>();
         b.f_Power = 200f;

@@ -55,6 +55,61 @@ public sealed class ShapeRayTests : PhysicsFixture
         Assert.InRange(inside, 50, 300);
     }
 
+    /// The distance from a point to each shape, in its own frame.
+    static float Distance(string kind, JVector p)
+    {
+        switch (kind)
+        {
+            case "box":
+                var q = new JVector(MathF.Max(MathF.Abs(p.X) - 0.2f, 0f), MathF.Max(MathF.Abs(p.Y) - 0.45f, 0f), MathF.Max(MathF.Abs(p.Z) - 0.125f, 0f));
+                return q.Length();
+            case "ball": return MathF.Max(p.Length() - 0.14f, 0f);
+            default:
+                var axis = new JVector(0f, Math.Clamp(p.Y, -0.25f, 0.25f), 0f);
+                return MathF.Max((p - axis).Length() - 0.12f, 0f);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_swept_ball_touches_where_its_centre_first_comes_within_its_radius(string kind)
+    {
+        var rng = new Random(11);
+        float R() => (float)(rng.NextDouble() * 2 - 1);
+        var owner = new GameObject("Probe").AddComponent<BoxCollider>();
+        var body = World.JitterWorld.CreateRigidBody();
+        var shape = new ColliderShape(owner, Make(kind), JVector.Zero, JMatrix.Identity);
+        body.AddShape(shape);
+        body.Position = new JVector(1f, 2f, 3f);
+        const float radius = 0.05f;
+        int hits = 0, misses = 0;
+        for (int i = 0; i < 2000; i++)
+        {
+            // from up to 2 m away towards a point near the shape, many of them past its edges and corners
+            var target = new JVector(R() * 0.35f, R() * 0.6f, R() * 0.3f);
+            var from = target + JVector.Normalize(new JVector(R(), R(), R())) * 2f;
+            var motion = (target - from) * 1.5f;
+            if (Distance(kind, from) <= radius) continue;
+            bool hit = shape.SweepBall(from + body.Position, motion, radius, out var normal, out float share);
+            if (hit)
+            {
+                hits++;
+                var at = from + motion * share;
+                Assert.True(MathF.Abs(Distance(kind, at) - radius) < 1e-3f, $"{kind} ray {i}: touches at {Distance(kind, at)} from the shape");
+                Assert.True(Distance(kind, from + motion * (share - 0.01f)) > radius - 1e-4f, $"{kind} ray {i}: within reach before it touches");
+                Assert.True(JVector.Dot(normal, motion) < 0f, $"{kind} ray {i}: normal {normal} along the motion");
+            }
+            else
+            {
+                misses++;
+                for (int k = 0; k <= 400; k++)
+                    Assert.True(Distance(kind, from + motion * (k / 400f)) > radius - 2e-3f, $"{kind} ray {i}: comes within reach at {k / 400f} and misses");
+            }
+        }
+        Assert.InRange(hits, 300, 2000);
+        Assert.InRange(misses, 300, 2000);
+    }
+
     /// Whether rays a millimetre to either side meet another face.
     static bool AtEdge(RigidBodyShape shape, JVector origin, JVector direction, JVector normal)
     {
