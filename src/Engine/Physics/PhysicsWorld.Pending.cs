@@ -104,9 +104,15 @@ public sealed partial class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FlushAlong(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers)
     {
+        // the segment's bounds rule most kept poses out before the slab test (a ray of no end
+        // has none to go by)
+        bool bounded = float.IsFinite(maxDistance);
+        Vector3 end = bounded ? origin + direction * maxDistance : origin;
+        var span = new JBoundingBox(Vector3.Min(origin, end) - new Vector3(1e-3f), Vector3.Max(origin, end) + new Vector3(1e-3f));
         for (int i = pendingStatics.Count - 1; i >= 0; i--)
         {
             var c = pendingStatics[i];
+            if (bounded && !Overlaps(c.pendingBox, span)) continue;
             if ((layerMask & (1 << c.GameObject.Layer)) == 0 || (!triggers && c.IsTrigger)) continue;
             if (Crosses(c.pendingBox, origin, direction, maxDistance)) Flush(c);
         }

@@ -63,6 +63,24 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// Before a sweep: the statics on its layers whose kept pose the ball's path crosses take it.
+    void FlushSwept(JVector from, JVector motion, float radius, int layerMask)
+    {
+        float length = ((Vector3)motion).Length();
+        var direction = (Vector3)motion / length;
+        var pad = new JVector(radius);
+        JVector end = from + motion;
+        var path = new JBoundingBox(JVector.Min(from, end) - pad, JVector.Max(from, end) + pad);
+        for (int i = pendingStatics.Count - 1; i >= 0; i--)
+        {
+            var c = pendingStatics[i];
+            // the bounds first: most kept poses are nowhere near a bullet's step
+            if (!Overlaps(c.pendingBox, path) || (layerMask & (1 << c.GameObject.Layer)) == 0 || c.IsTrigger) continue;
+            var grown = new JBoundingBox(c.pendingBox.Min - pad, c.pendingBox.Max + pad);
+            if (Crosses(grown, from, direction, length)) Flush(c);
+        }
+    }
+
     /// The projectile's ball: the largest centred sphere among its colliders, else none (a point).
     static float BallRadius(Rigidbody rb)
     {
@@ -80,23 +98,31 @@ public sealed partial class PhysicsWorld
         normal = JVector.Zero;
         share = float.PositiveInfinity;
         int mask = (int)filter.CollidesWith(own.GameObject.Layer);
-        var grow = new JVector(radius + MovingReach);
         JVector end = from + motion;
-        var box = new JBoundingBox(JVector.Min(from, end) - grow, JVector.Max(from, end) + grow);
-        FlushWithin(box, mask, triggers: false);
+        var pad = new JVector(radius);
+        var path = new JBoundingBox(JVector.Min(from, end) - pad, JVector.Max(from, end) + pad);
+        FlushSwept(from, motion, radius, mask);
+        var grow = new JVector(MovingReach);
+        var box = new JBoundingBox(path.Min - grow, path.Max + grow);
         sweepCandidates.Clear();
         var sink = new ProxySink { Items = sweepCandidates };
         world.DynamicTree.Query(ref sink, box);
-        sweepCandidates.Sort(ByShapeId);
+        ulong bestId = ulong.MaxValue;
         foreach (var proxy in sweepCandidates)
         {
             if (!Accept(proxy, mask, triggers: false)) continue;
             var shape = (ColliderShape)proxy;
             var body = shape.RigidBody;
+            bool still = body.MotionType == MotionType.Static || !body.IsActive;
+            // only moving bodies are looked for beyond the path itself
+            if (still && !Overlaps(shape.WorldBoundingBox, path)) continue;
             if (filter.IgnoresPair(own, shape.Owner)) continue;
-            JVector relative = body.MotionType == MotionType.Static || !body.IsActive ? motion : motion - body.Velocity * dt;
-            if (!shape.SweepBall(from, relative, radius, out JVector n, out float t) || t > 1f || t >= share) continue;
+            JVector relative = still ? motion : motion - body.Velocity * dt;
+            if (!shape.SweepBall(from, relative, radius, out JVector n, out float t) || t > 1f) continue;
+            // the tree's order differs from one process to the next: a tie goes to the older shape
+            if (t > share || (t == share && shape.ShapeId > bestId)) continue;
             share = t;
+            bestId = shape.ShapeId;
             normal = n;
             other = shape.Owner;
         }
