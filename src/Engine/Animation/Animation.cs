@@ -167,11 +167,27 @@ public class Animation : Component
             // A stopped state still poses on the frame it finished, so a Once clip ends on its last key.
             if (s.Weight <= 0f) continue;
             float t = s.SampleTime;
-            foreach (var track in s.Clip.Tracks)
+            var tracks = s.Clip.Tracks;
+            if (s.trackNodes == null || s.trackNodes.Length != tracks.Count)
             {
-                var node = NodeFor(track.Path);
-                if (node == null) continue;
-                if (!poses.TryGetValue(node, out var acc)) poses[node] = acc = new PoseAccumulator();
+                s.trackNodes = new Node?[tracks.Count];
+                s.trackPoses = new PoseAccumulator?[tracks.Count];
+            }
+            var nodes = s.trackNodes;
+            var sums = s.trackPoses!;
+            for (int i = 0; i < tracks.Count; i++)
+            {
+                var track = tracks[i];
+                var node = nodes[i];
+                var acc = sums[i];
+                if (node == null || node.destroyed || acc == null)
+                {
+                    node = NodeFor(track.Path);
+                    if (node == null) continue;
+                    if (!poses.TryGetValue(node, out acc)) poses[node] = acc = new PoseAccumulator();
+                    nodes[i] = node;
+                    sums[i] = acc;
+                }
                 acc.Add(track, t, s.Weight);
             }
         }

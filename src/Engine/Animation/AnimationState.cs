@@ -10,6 +10,11 @@ public sealed class AnimationState
     internal float fadeRate; // weight per second; 0 when not fading
     internal bool stopWhenFaded;
 
+    // Each track's node and that node's pose sum in the owning Animation, found on the first pose:
+    // looking both up by name for every track of every frame was most of the posing.
+    [RuntimeState] internal Node?[]? trackNodes;
+    [RuntimeState] internal PoseAccumulator?[]? trackPoses;
+
     internal AnimationState(string name, AnimationClip clip)
     {
         Name = name;
