@@ -114,9 +114,18 @@ public sealed class Node : EngineObject
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inv);
-        return Vector3.Transform(world, inv);
+        Refresh();
+        // a parent is asked once for each child placed in the world, and seldom moves in between
+        if (!inverseValid)
+        {
+            Matrix4x4.Invert(worldMatrix, out inverseMatrix);
+            inverseValid = true;
+        }
+        return Vector3.Transform(world, inverseMatrix);
     }
+
+    Matrix4x4 inverseMatrix;
+    bool inverseValid;
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
@@ -228,6 +237,7 @@ public sealed class Node : EngineObject
     {
         if (worldDirty) return; // descendants are dirty already
         worldDirty = true;
+        inverseValid = false;
         PoseVersion++;
         staticWatcher?.StaticNodeMoved(this);
         foreach (var c in children) c.MarkDirtyFromParent();
@@ -238,6 +248,7 @@ public sealed class Node : EngineObject
     {
         if (worldDirty) return;
         worldDirty = true;
+        inverseValid = false;
         PoseVersion++;
         staticWatcher?.StaticNodeMoved(this);
         foreach (var c in children) c.MarkDirtyFromParent();
