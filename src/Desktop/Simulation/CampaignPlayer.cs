@@ -110,6 +110,7 @@ public sealed class CampaignPlayer
         float started = 0f, dps = 0f, enemyLife = 0f;
         int heads = 0, lastCounter = gp.i_HeadShotCounter;
         var alive = new Dictionary<Npc_NavMesh, bool>(ReferenceEqualityComparer.Instance);
+        var seen = new List<Npc_NavMesh>();
         bool ended = StepUntil(() =>
         {
             bot.Step();
@@ -125,7 +126,7 @@ public sealed class CampaignPlayer
                 // every tenth of a second walks the scene less and still sees every enemy
                 if (Time.FrameCount % 6 == 0)
                 {
-                    foreach (var e in GameObject.FindObjectsOfType<Npc_NavMesh>())
+                    foreach (var e in GameObject.FindObjectsOfType(seen))
                     {
                         bool up = !e.bDead && e.GameObject.ActiveInHierarchy;
                         if (up && !alive.GetValueOrDefault(e)) enemyLife += e.f_GetLifePoints;
