@@ -35,9 +35,26 @@ public sealed class ClipTrack
     internal void AddRotation(float time, Quaternion value) => Insert(rotations, time, Quaternion.Normalize(value));
     internal void AddScale(float time, Vector3 value) => Insert(scales, time, value);
 
-    public bool TrySamplePosition(float time, out Vector3 value) => TrySample(positions, time, Vector3.Lerp, out value);
-    public bool TrySampleScale(float time, out Vector3 value) => TrySample(scales, time, Vector3.Lerp, out value);
-    public bool TrySampleRotation(float time, out Quaternion value) => TrySample(rotations, time, Quaternion.Slerp, out value);
+    public bool TrySamplePosition(float time, out Vector3 value) => TrySample<Vector3, Linear>(positions, time, out value);
+    public bool TrySampleScale(float time, out Vector3 value) => TrySample<Vector3, Linear>(scales, time, out value);
+    public bool TrySampleRotation(float time, out Quaternion value) => TrySample<Quaternion, Spherical>(rotations, time, out value);
+
+    // The blend between two keys as a type rather than a delegate: every bone of every posed
+    // enemy samples three channels a frame, and the call through a delegate cannot be inlined.
+    interface IBlend<T>
+    {
+        static abstract T Blend(T a, T b, float t);
+    }
+
+    readonly struct Linear : IBlend<Vector3>
+    {
+        public static Vector3 Blend(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, t);
+    }
+
+    readonly struct Spherical : IBlend<Quaternion>
+    {
+        public static Quaternion Blend(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, t);
+    }
 
     static void Insert<T>(List<AnimationKey<T>> list, float time, T value)
     {
@@ -49,7 +66,7 @@ public sealed class ClipTrack
         else list.Insert(i, key);
     }
 
-    static bool TrySample<T>(List<AnimationKey<T>> list, float time, Func<T, T, float, T> lerp, out T value)
+    static bool TrySample<T, TBlend>(List<AnimationKey<T>> list, float time, out T value) where TBlend : struct, IBlend<T>
     {
         if (list.Count == 0) { value = default!; return false; }
         if (time <= list[0].Time) { value = list[0].Value; return true; }
@@ -58,7 +75,7 @@ public sealed class ClipTrack
         while (list[hi].Time < time) hi++;
         var a = list[hi - 1];
         var b = list[hi];
-        value = lerp(a.Value, b.Value, (time - a.Time) / (b.Time - a.Time));
+        value = TBlend.Blend(a.Value, b.Value, (time - a.Time) / (b.Time - a.Time));
         return true;
     }
 }
