@@ -63,14 +63,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// Before a sweep: the statics on its layers whose kept pose the ball's path crosses take it.
-    void FlushSwept(JVector from, JVector motion, float radius, int layerMask)
+    /// Before a sweep: the statics on its layers whose kept pose the ball's path crosses take it
+    /// (path: the bounds of that path, the ball's radius round it).
+    void FlushSwept(JVector from, JVector motion, float radius, in JBoundingBox path, int layerMask)
     {
         float length = ((Vector3)motion).Length();
         var direction = (Vector3)motion / length;
         var pad = new JVector(radius);
-        JVector end = from + motion;
-        var path = new JBoundingBox(JVector.Min(from, end) - pad, JVector.Max(from, end) + pad);
         for (int i = pendingStatics.Count - 1; i >= 0; i--)
         {
             var c = pendingStatics[i];
@@ -101,7 +100,7 @@ public sealed partial class PhysicsWorld
         JVector end = from + motion;
         var pad = new JVector(radius);
         var path = new JBoundingBox(JVector.Min(from, end) - pad, JVector.Max(from, end) + pad);
-        FlushSwept(from, motion, radius, mask);
+        FlushSwept(from, motion, radius, path, mask);
         var grow = new JVector(MovingReach);
         var box = new JBoundingBox(path.Min - grow, path.Max + grow);
         sweepCandidates.Clear();
