@@ -8,6 +8,9 @@ public sealed class AnimationClip
 {
     readonly List<ClipTrack> tracks = new();
     float? length;
+    // the last key's time, worked out at the first ask after a key is added: every playing state
+    // asks for the length each frame
+    float keyEnd = -1f;
 
     public AnimationClip(string name, WrapMode wrapMode = WrapMode.Once)
     {
@@ -24,9 +27,13 @@ public sealed class AnimationClip
         get
         {
             if (length.HasValue) return length.Value;
-            float end = 0f;
-            foreach (var t in tracks) end = MathF.Max(end, t.EndTime);
-            return end;
+            if (keyEnd < 0f)
+            {
+                float end = 0f;
+                foreach (var t in tracks) end = MathF.Max(end, t.EndTime);
+                keyEnd = end;
+            }
+            return keyEnd;
         }
         set
         {
@@ -40,12 +47,14 @@ public sealed class AnimationClip
     public AnimationClip AddPositionKey(string path, float time, Vector3 localPosition)
     {
         Track(path).AddPosition(time, localPosition);
+        keyEnd = -1f;
         return this;
     }
 
     public AnimationClip AddRotationKey(string path, float time, Quaternion localRotation)
     {
         Track(path).AddRotation(time, localRotation);
+        keyEnd = -1f;
         return this;
     }
 
@@ -56,6 +65,7 @@ public sealed class AnimationClip
     public AnimationClip AddScaleKey(string path, float time, Vector3 localScale)
     {
         Track(path).AddScale(time, localScale);
+        keyEnd = -1f;
         return this;
     }
 

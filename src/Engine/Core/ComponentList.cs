@@ -5,6 +5,9 @@ internal sealed class ComponentList
 {
     Component?[] items = new Component?[64];
     int count, holes;
+    // The lowest hole: the part before it is already packed, and a frame's removals are mostly
+    // effects spawned near the end.
+    int firstHole = int.MaxValue;
 
     public int Count => count;
     public Component? this[int i] => items[i];
@@ -21,6 +24,7 @@ internal sealed class ComponentList
     {
         if (index < 0) return;
         items[index] = null;
+        if (index < firstHole) firstHole = index;
         index = -1;
         holes++;
     }
@@ -29,8 +33,8 @@ internal sealed class ComponentList
     public void Compact(IndexSelector selector)
     {
         if (holes == 0) return;
-        int w = 0;
-        for (int r = 0; r < count; r++)
+        int w = firstHole;
+        for (int r = firstHole; r < count; r++)
         {
             var c = items[r];
             if (c == null) continue;
@@ -41,6 +45,7 @@ internal sealed class ComponentList
         Array.Clear(items, w, count - w);
         count = w;
         holes = 0;
+        firstHole = int.MaxValue;
     }
 
     public delegate ref int IndexSelector(Component c);

@@ -79,6 +79,48 @@ internal sealed class ColliderShape : TransformedShape
         return true;
     }
 
+    /// The bounds at a pose, for a kept static pose, which only rules shapes in or out before the
+    /// exact tests: a box, ball or capsule straight from the rotation, at a fraction of the
+    /// general path's cost (a walking crowd's hit boxes take a pose every step), grown by a hair
+    /// so rounding never leaves them inside the library's own bounds.
+    internal void KeptBounds(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        var inner = OriginalShape;
+        if (inner is not (BoxShape or SphereShape or CapsuleShape))
+        {
+            CalculateBoundingBox(orientation, position, out box);
+            return;
+        }
+        var r = JMatrix.CreateFromQuaternion(orientation);
+        var a = JMatrix.Multiply(r, Transformation);
+        JVector centre = position + JVector.Transform(Translation, r);
+        JVector half;
+        switch (inner)
+        {
+            case BoxShape b:
+            {
+                var h = b.Size * 0.5f;
+                half = new JVector(
+                    MathF.Abs(a.M11) * h.X + MathF.Abs(a.M12) * h.Y + MathF.Abs(a.M13) * h.Z,
+                    MathF.Abs(a.M21) * h.X + MathF.Abs(a.M22) * h.Y + MathF.Abs(a.M23) * h.Z,
+                    MathF.Abs(a.M31) * h.X + MathF.Abs(a.M32) * h.Y + MathF.Abs(a.M33) * h.Z);
+                break;
+            }
+            case SphereShape ball:
+                half = new JVector(ball.Radius);
+                break;
+            default:
+            {
+                var c = (CapsuleShape)inner;
+                float l = c.Length * 0.5f;
+                half = new JVector(MathF.Abs(a.M12) * l + c.Radius, MathF.Abs(a.M22) * l + c.Radius, MathF.Abs(a.M32) * l + c.Radius);
+                break;
+            }
+        }
+        half += new JVector(1e-4f + 1e-5f * MathF.Max(half.X, MathF.Max(half.Y, half.Z)));
+        box = new JBoundingBox(centre - half, centre + half);
+    }
+
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         base.CalculateBoundingBox(orientation, position, out box);

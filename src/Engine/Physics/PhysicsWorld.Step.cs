@@ -119,7 +119,7 @@ public sealed partial class PhysicsWorld
             Place(body, p, q);
             return;
         }
-        c.shape!.CalculateBoundingBox(q, p, out c.pendingBox);
+        c.shape!.KeptBounds(q, p, out c.pendingBox);
         if (c.pendingIndex >= 0) return;
         c.pendingIndex = pendingStatics.Count;
         pendingStatics.Add(c);

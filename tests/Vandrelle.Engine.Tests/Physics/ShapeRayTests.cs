@@ -55,6 +55,33 @@ public sealed class ShapeRayTests : PhysicsFixture
         Assert.InRange(inside, 50, 300);
     }
 
+    /// A kept pose's bounds rule shapes out before the exact tests: they must hold the library's
+    /// bounds of the shape at that pose, and be no looser than rounding.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void KeptBoundsHoldTheLibrarysBoundsAndNoMore(string kind)
+    {
+        var rng = new Random(5);
+        float R() => (float)(rng.NextDouble() * 2 - 1);
+        var owner = new GameObject("Probe").AddComponent<BoxCollider>();
+        for (int i = 0; i < 2000; i++)
+        {
+            var offset = new JVector(R() * 0.2f, R() * 0.2f, R() * 0.2f);
+            var local = JMatrix.CreateFromQuaternion(JQuaternion.Normalize(new JQuaternion(R(), R(), R(), R() + 0.01f)));
+            var shape = new ColliderShape(owner, Make(kind), offset, local);
+            var pose = JQuaternion.Normalize(new JQuaternion(R(), R(), R(), R() + 0.01f));
+            var at = new JVector(R(), R(), R()) * 50f;
+            shape.CalculateBoundingBox(pose, at, out var library);
+            shape.KeptBounds(pose, at, out var kept);
+            foreach (var (k, l, name) in new[] { (kept.Min, library.Min, "min"), (library.Max, kept.Max, "max") })
+            {
+                var gap = l - k;
+                Assert.True(gap.X >= 0f && gap.Y >= 0f && gap.Z >= 0f, $"{kind} pose {i}: kept {name} {k} inside the library's {l}");
+                Assert.True(MathF.Max(gap.X, MathF.Max(gap.Y, gap.Z)) < 2e-3f, $"{kind} pose {i}: kept {name} {k} loose against {l}");
+            }
+        }
+    }
+
     /// The distance from a point to each shape, in its own frame.
     static float Distance(string kind, JVector p)
     {
