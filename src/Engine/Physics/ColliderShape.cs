@@ -98,24 +98,24 @@ internal sealed class ColliderShape : TransformedShape
         switch (inner)
         {
             case BoxShape b:
-            {
-                var h = b.Size * 0.5f;
-                half = new JVector(
-                    MathF.Abs(a.M11) * h.X + MathF.Abs(a.M12) * h.Y + MathF.Abs(a.M13) * h.Z,
-                    MathF.Abs(a.M21) * h.X + MathF.Abs(a.M22) * h.Y + MathF.Abs(a.M23) * h.Z,
-                    MathF.Abs(a.M31) * h.X + MathF.Abs(a.M32) * h.Y + MathF.Abs(a.M33) * h.Z);
-                break;
-            }
+                {
+                    var h = b.Size * 0.5f;
+                    half = new JVector(
+                        MathF.Abs(a.M11) * h.X + MathF.Abs(a.M12) * h.Y + MathF.Abs(a.M13) * h.Z,
+                        MathF.Abs(a.M21) * h.X + MathF.Abs(a.M22) * h.Y + MathF.Abs(a.M23) * h.Z,
+                        MathF.Abs(a.M31) * h.X + MathF.Abs(a.M32) * h.Y + MathF.Abs(a.M33) * h.Z);
+                    break;
+                }
             case SphereShape ball:
                 half = new JVector(ball.Radius);
                 break;
             default:
-            {
-                var c = (CapsuleShape)inner;
-                float l = c.Length * 0.5f;
-                half = new JVector(MathF.Abs(a.M12) * l + c.Radius, MathF.Abs(a.M22) * l + c.Radius, MathF.Abs(a.M32) * l + c.Radius);
-                break;
-            }
+                {
+                    var c = (CapsuleShape)inner;
+                    float l = c.Length * 0.5f;
+                    half = new JVector(MathF.Abs(a.M12) * l + c.Radius, MathF.Abs(a.M22) * l + c.Radius, MathF.Abs(a.M32) * l + c.Radius);
+                    break;
+                }
         }
         half += new JVector(1e-4f + 1e-5f * MathF.Max(half.X, MathF.Max(half.Y, half.Z)));
         box = new JBoundingBox(centre - half, centre + half);
