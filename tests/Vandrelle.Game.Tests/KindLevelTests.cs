@@ -152,6 +152,7 @@ public class KindLevelTests
         var eye = Camera.Main!.Node;
         var fallenAtLife = new List<(int Fallen, float Life)>();
         int frame = 0, lastFallen = 0;
+        bool heldWithCollider = false;
         bool done = d.Host.StepUntil(() =>
         {
             if (npc.bDead) return true;
@@ -163,6 +164,8 @@ public class KindLevelTests
                 bullet.GetComponent<Player_Bullet>()!.PlayerBullet_Set(Vector3.Normalize(aim - from), 1f);
             }
             int fallen = vest.m_BrokenDebris.Count(p => !p!.IsKinematic);
+            // a held plate has no collider of its own yet: the vest's zone takes the shots
+            heldWithCollider |= vest.m_BrokenDebris.Any(p => p!.IsKinematic && p.GetComponent<Collider>()!.Enabled);
             if (fallen != lastFallen) { fallenAtLife.Add((fallen, npc.fLifePoints)); lastFallen = fallen; }
             return false;
         }, 60 * 40);
@@ -172,6 +175,14 @@ public class KindLevelTests
         Assert.True(before.Count >= 1 && before[^1].Fallen >= 3, $"plates fell as {string.Join(", ", fallenAtLife)}");
         Assert.All(before, f => Assert.Equal(life, f.Life));
         Assert.True(vest.b_Destroy);
+        Assert.False(heldWithCollider);
+        // a fallen plate takes its collider along and comes to lie on the street
+        d.Host.Step(60 * 3);
+        Assert.All(vest.m_BrokenDebris.Where(p => !p!.IsKinematic), p =>
+        {
+            Assert.True(p!.GetComponent<Collider>()!.Enabled);
+            Assert.InRange(p.Node.Position.Y, -0.05f, 1.5f);
+        });
         Assert.Contains(LevelDriver.Sounds(), s => s.StartsWith("HIT_METAL", StringComparison.Ordinal));
         // the dead soldier's cry
         Assert.Contains(LevelDriver.Sounds(), s => s == "NPC_DEAD_01");

@@ -37,10 +37,12 @@ public static class FallOffPieces
         return released;
     }
 
-    /// A held piece let go under physics. Held pieces ride along as still colliders with their
-    /// body switched off; a released one is switched on.
+    /// A held piece let go under physics. Held pieces ride along with their body switched off (a
+    /// door's as still colliders, an armour's with its collider off too); a released one is
+    /// switched on, collider first, so the body takes it over as it comes on.
     public static void Loose(Rigidbody piece)
     {
+        foreach (var c in piece.GetComponents<Collider>()) c.Enabled = true;
         piece.Enabled = true;
         piece.IsKinematic = false;
         piece.WakeUp();

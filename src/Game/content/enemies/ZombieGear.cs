@@ -106,14 +106,18 @@ public static class ZombieGear
         return armour;
     }
 
-    /// One piece of an armour: drawn, held still until it falls, then a small physics body.
+    /// One piece of an armour: drawn, held still until it falls, then a small physics body. Its
+    /// collider waits switched off until then: the armour's hit zone takes the shots, nothing asks
+    /// for loose pieces' layer, and a held one would follow its wearer's bones every physics step.
     static void Piece(PropsArmor armour, GameObject parent, string name, Vector3 at, Vector3 euler, Mesh mesh, Vector3 size, Color c)
     {
         var go = new GameObject(name, parent.Node) { Layer = PlayerLayers.Debris };
         go.Node.LocalPosition = at;
         go.Node.LocalEulerAngles = euler;
         ZombieBuilder.Look(go, mesh, ZombieMeshes.Far(name, Vector3.Zero, size, c));
-        go.AddComponent<BoxCollider>().Size = size;
+        var collider = go.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.Enabled = false;
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 1.5f;
         body.Drag = 0.5f;
