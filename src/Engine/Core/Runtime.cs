@@ -80,7 +80,7 @@ public sealed partial class Runtime
             Clock.AdvanceFixed();
             try
             {
-                Walk(fixedUpdaters, static c => c.RunFixedUpdate());
+                Walk<FixedStepCall>(fixedUpdaters);
                 for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(Clock.FixedDeltaTime);
             }
             finally { Clock.InFixedStep = false; }
@@ -89,9 +89,9 @@ public sealed partial class Runtime
         for (int i = 0; i < systems.Count; i++) systems[i].AfterFixedSteps();
         MainThread.Drain();
         RunPendingStarts();
-        Walk(updaters, static c => c.RunUpdate());
+        Walk<UpdateCall>(updaters);
         Routines.Step();
-        Walk(lateUpdaters, static c => c.RunLateUpdate());
+        Walk<LateUpdateCall>(lateUpdaters);
         for (int i = 0; i < systems.Count; i++) systems[i].LateFrame();
         EndOfFrame();
     }
@@ -120,14 +120,36 @@ public sealed partial class Runtime
         folderLock = null;
     }
 
-    void Walk(ComponentList list, Action<Component> step)
+    // The step as a type rather than a delegate: a frame walks a few hundred components, and the
+    // call through a delegate for each cannot be inlined.
+    interface IStepCall
+    {
+        static abstract void Run(Component c);
+    }
+
+    readonly struct UpdateCall : IStepCall
+    {
+        public static void Run(Component c) => c.RunUpdate();
+    }
+
+    readonly struct FixedStepCall : IStepCall
+    {
+        public static void Run(Component c) => c.RunFixedUpdate();
+    }
+
+    readonly struct LateUpdateCall : IStepCall
+    {
+        public static void Run(Component c) => c.RunLateUpdate();
+    }
+
+    void Walk<TStep>(ComponentList list) where TStep : struct, IStepCall
     {
         int n = list.Count; // components added during the walk start next frame
         for (int i = 0; i < n; i++)
         {
             var c = list[i];
             if (c == null || !c.onEnabled) continue;
-            try { step(c); }
+            try { TStep.Run(c); }
             catch (Exception e) { ReportComponentFault(c, e); }
         }
     }
