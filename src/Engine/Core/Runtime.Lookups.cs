@@ -19,7 +19,7 @@ public sealed partial class Runtime
                 if (c.destroyed || go == null || !go.activeInHierarchy) continue;
                 int at = go.liveIndex;
                 if (at < 0 || at > firstAt || at >= live.Count || !ReferenceEquals(live[at], go)) continue;
-                int place = go.components.IndexOf(c);
+                int place = PlaceOf(go.components, c);
                 if (at < firstAt || place < firstPlace) { first = c; firstAt = at; firstPlace = place; }
             }
             return first == null ? null : Unsafe.As<T>(first);
