@@ -18,7 +18,15 @@ public abstract class Component : EngineObject
     /// Its place in the runtime's list of components of its exact type, or -1.
     [RuntimeState] internal int typeSlot = -1;
 
-    protected Component() => exactType = GetType();
+    /// Whether this is a collider, read once: the physics asks of every component of every moved
+    /// node with still colliders, every step.
+    internal readonly bool isCollider;
+
+    protected Component()
+    {
+        exactType = GetType();
+        isCollider = this is Collider;
+    }
     bool enabledSelf = true;
 
     // The throw sits in a helper of its own so the getter stays small enough to inline everywhere.

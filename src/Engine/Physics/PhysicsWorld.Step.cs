@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
             node.poseQueued = false;
             if (node.staticColliders == 0) continue;
             foreach (var comp in node.GameObject.Components)
-                if (comp is Collider { staticBody: not null } c) Defer(c);
+                if (comp.isCollider && Unsafe.As<Collider>(comp) is { staticBody: not null } c) Defer(c);
         }
         movedStatics.Clear();
         float inv = 1f / dt;
