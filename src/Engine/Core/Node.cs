@@ -45,7 +45,7 @@ public sealed class Node : EngineObject
     public Node Root => parent == null ? this : parent.Root;
 
     /// Index among the parent's children.
-    public int SiblingIndex => parent?.children.IndexOf(this) ?? 0;
+    public int SiblingIndex => parent is null ? 0 : ByReference.IndexOf(parent.children, this);
 
     public Vector3 LocalPosition
     {
@@ -158,7 +158,7 @@ public sealed class Node : EngineObject
         Vector3 pos = Position;
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
-        parent?.children.Remove(this);
+        if (parent is not null) ByReference.Remove(parent.children, this);
         parent = newParent;
         newParent?.children.Add(this);
         if (keepWorldPose)
@@ -175,7 +175,7 @@ public sealed class Node : EngineObject
     public void SetSiblingIndex(int index)
     {
         if (parent == null) return;
-        parent.children.Remove(this);
+        ByReference.Remove(parent.children, this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
     }
 
@@ -220,7 +220,7 @@ public sealed class Node : EngineObject
 
     internal void DetachAll()
     {
-        parent?.children.Remove(this);
+        if (parent is not null) ByReference.Remove(parent.children, this);
         parent = null;
     }
 

@@ -19,7 +19,7 @@ public sealed partial class Runtime
                 if (c.destroyed || go == null || !go.activeInHierarchy) continue;
                 int at = go.liveIndex;
                 if (at < 0 || at > firstAt || at >= live.Count || !ReferenceEquals(live[at], go)) continue;
-                int place = PlaceOf(go.components, c);
+                int place = ByReference.IndexOf(go.components, c);
                 if (at < firstAt || place < firstPlace) { first = c; firstAt = at; firstPlace = place; }
             }
             return first == null ? null : Unsafe.As<T>(first);
@@ -70,20 +70,13 @@ public sealed partial class Runtime
             if (c.destroyed || go == null || !go.activeInHierarchy) continue;
             int at = go.liveIndex;
             if (at < 0 || at >= live.Count || !ReferenceEquals(live[at], go)) continue;
-            found.Add((at, PlaceOf(go.components, c), c));
+            found.Add((at, ByReference.IndexOf(go.components, c), c));
         }
         if (found.Count > 1) found.Sort(static (a, b) => a.Object != b.Object ? a.Object.CompareTo(b.Object) : a.Place.CompareTo(b.Place));
         foreach (var f in found) list.Add(Unsafe.As<T>(f.Component));
         found.Clear();
     }
 
-    // by reference: List.IndexOf would ask each component's own equality, an object's override
-    static int PlaceOf(List<Component> components, Component c)
-    {
-        for (int i = 0; i < components.Count; i++)
-            if (ReferenceEquals(components[i], c)) return i;
-        return -1;
-    }
 
     internal List<T> FindObjectsOfType<T>(List<T>? into = null) where T : class
     {

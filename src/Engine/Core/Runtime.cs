@@ -383,7 +383,7 @@ public sealed partial class Runtime
             case Component c:
                 if (c.destroyed) return;
                 DestroyComponent(c);
-                c.gameObject?.components.Remove(c);
+                if (c.gameObject is not null) ByReference.Remove(c.gameObject.components, c);
                 Unindex(c);
                 break;
         }

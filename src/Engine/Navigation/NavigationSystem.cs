@@ -12,10 +12,10 @@ public sealed class NavigationSystem : IRuntimeSystem
     public ListView<NavAgent> Agents => new(agents);
     public ListView<NavSurface> Surfaces => new(surfaces);
 
-    internal void Add(NavSurface s) { if (!surfaces.Contains(s)) surfaces.Add(s); }
-    internal void Remove(NavSurface s) { surfaces.Remove(s); SurfaceChanged(s); }
-    internal void Add(NavAgent a) { if (!agents.Contains(a)) agents.Add(a); }
-    internal void Remove(NavAgent a) => agents.Remove(a);
+    internal void Add(NavSurface s) { if (!ByReference.Contains(surfaces, s)) surfaces.Add(s); }
+    internal void Remove(NavSurface s) { ByReference.Remove(surfaces, s); SurfaceChanged(s); }
+    internal void Add(NavAgent a) { if (!ByReference.Contains(agents, a)) agents.Add(a); }
+    internal void Remove(NavAgent a) => ByReference.Remove(agents, a);
 
     internal void SurfaceChanged(NavSurface s)
     {

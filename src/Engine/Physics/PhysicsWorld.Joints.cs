@@ -11,14 +11,14 @@ public sealed partial class PhysicsWorld
 
     internal void AddJoint(CharacterJoint j)
     {
-        if (!joints.Contains(j)) joints.Add(j);
+        if (!ByReference.Contains(joints, j)) joints.Add(j);
         jointsPending = true;
     }
 
     internal void RemoveJoint(CharacterJoint j)
     {
         Disconnect(j);
-        joints.Remove(j);
+        ByReference.Remove(joints, j);
     }
 
     void JointsBodyAdded()

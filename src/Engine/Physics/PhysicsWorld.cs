@@ -174,7 +174,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         last.listIndex = i;
         bodies.RemoveAt(bodies.Count - 1);
         rb.listIndex = -1;
-        if (rb.Projectile) projectiles.Remove(rb);
+        if (rb.Projectile) ByReference.Remove(projectiles, rb);
         // Colliders that stay on become static scenery or join a body further up.
         foreach (var c in owned)
             if (c.IsActiveAndEnabled && StillActive(c.GameObject)) AddCollider(c, rb);
@@ -312,7 +312,7 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         if (c.attached != null)
         {
             var rb = c.attached;
-            rb.colliders.Remove(c);
+            ByReference.Remove(rb.colliders, c);
             if (rb.body != null && rb.body.IsValid)
             {
                 if (ReferenceEquals(shape.RigidBody, rb.body)) rb.body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);

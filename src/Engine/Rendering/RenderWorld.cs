@@ -64,9 +64,9 @@ public sealed class RenderWorld : IRuntimeSystem
     internal void Add(MeshRenderer r) => renderers.Add(r);
     internal void Remove(MeshRenderer r) => SwapRemove(renderers, r);
     internal void Add(ParticleEmitter e) => emitters.Add(e);
-    internal void Remove(ParticleEmitter e) => emitters.Remove(e);
+    internal void Remove(ParticleEmitter e) => ByReference.Remove(emitters, e);
     internal void Add(Light l) => lights.Add(l);
-    internal void Remove(Light l) => lights.Remove(l);
+    internal void Remove(Light l) => ByReference.Remove(lights, l);
 
     internal void Add(Camera c)
     {
@@ -75,12 +75,12 @@ public sealed class RenderWorld : IRuntimeSystem
         cameras.Insert(i, c);
     }
 
-    internal void Remove(Camera c) => cameras.Remove(c);
+    internal void Remove(Camera c) => ByReference.Remove(cameras, c);
 
     // Draw order among opaque renderers does not matter: the renderer batches and sorts its own way.
     static void SwapRemove<T>(List<T> list, T item) where T : class
     {
-        int i = list.LastIndexOf(item);
+        int i = ByReference.LastIndexOf(list, item);
         if (i < 0) return;
         list[i] = list[^1];
         list.RemoveAt(list.Count - 1);

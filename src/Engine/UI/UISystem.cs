@@ -212,12 +212,12 @@ public sealed class UISystem : IRuntimeSystem
 
     internal void Register(UIWidget w)
     {
-        if (widgets.Contains(w)) return;
+        if (ByReference.Contains(widgets, w)) return;
         w.registryOrder = nextOrder++;
         widgets.Add(w);
     }
 
-    internal void Unregister(UIWidget w) => widgets.Remove(w);
+    internal void Unregister(UIWidget w) => ByReference.Remove(widgets, w);
 
     internal AudioSource SoundSource()
     {
