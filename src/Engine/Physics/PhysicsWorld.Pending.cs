@@ -136,25 +136,25 @@ public sealed partial class PhysicsWorld
     /// grown by a millimetre (rounding in the library's own ray tests).
     internal static bool Crosses(in JBoundingBox box, Vector3 origin, Vector3 direction, float maxDistance)
     {
-        const float Pad = 1e-3f;
-        Vector3 lo = box.Min, hi = box.Max;
         float near = 0f, far = maxDistance;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = origin[axis], d = direction[axis];
-            float min = lo[axis] - Pad, max = hi[axis] + Pad;
-            if (MathF.Abs(d) < 1e-12f)
-            {
-                if (o < min || o > max) return false;
-                continue;
-            }
-            float inv = 1f / d;
-            float t0 = (min - o) * inv, t1 = (max - o) * inv;
-            if (t0 > t1) (t0, t1) = (t1, t0);
-            if (t0 > near) near = t0;
-            if (t1 < far) far = t1;
-            if (near > far) return false;
-        }
-        return true;
+        return Slab(box.Min.X, box.Max.X, origin.X, direction.X, ref near, ref far)
+            && Slab(box.Min.Y, box.Max.Y, origin.Y, direction.Y, ref near, ref far)
+            && Slab(box.Min.Z, box.Max.Z, origin.Z, direction.Z, ref near, ref far);
+    }
+
+    // One axis of the slab test, written out for each rather than indexed: every kept pose a ray
+    // passes near is tested.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Slab(float lo, float hi, float o, float d, ref float near, ref float far)
+    {
+        const float Pad = 1e-3f;
+        float min = lo - Pad, max = hi + Pad;
+        if (MathF.Abs(d) < 1e-12f) return !(o < min || o > max);
+        float inv = 1f / d;
+        float t0 = (min - o) * inv, t1 = (max - o) * inv;
+        if (t0 > t1) (t0, t1) = (t1, t0);
+        if (t0 > near) near = t0;
+        if (t1 < far) far = t1;
+        return !(near > far);
     }
 }
