@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2;
 using Jitter2.LinearMath;
 
@@ -12,8 +13,13 @@ public sealed partial class PhysicsWorld
     {
         public IPhysicsDebugDrawer Target = null!;
         public uint Colour;
-        public void DrawSegment(in JVector pA, in JVector pB, uint color) => Target.DrawLine(pA, pB, Colour);
-        public void DrawTriangle(in JVector pA, in JVector pB, in JVector pC, uint color) => Target.DrawTriangle(pA, pB, pC, Colour);
+
+        /// From where the body stands to where its static keeps its pose aside, when it does.
+        public Matrix4x4? Move;
+
+        Vector3 At(in JVector p) => Move is { } m ? Vector3.Transform(p, m) : p;
+        public void DrawSegment(in JVector pA, in JVector pB, uint color) => Target.DrawLine(At(pA), At(pB), Colour);
+        public void DrawTriangle(in JVector pA, in JVector pB, in JVector pC, uint color) => Target.DrawTriangle(At(pA), At(pB), At(pC), Colour);
     }
 
     readonly DrawerAdapter adapter = new();
@@ -25,8 +31,12 @@ public sealed partial class PhysicsWorld
         foreach (var c in statics)
         {
             adapter.Colour = c.IsTrigger ? TriggerColour : StaticColour;
+            // A static keeping its pose aside still stands where it was: drawn where it is, without
+            // placing it, so that looking does not change the tree the step works on.
+            adapter.Move = c.pendingIndex >= 0 ? KeptMove(c) : null;
             c.shape!.DebugDraw(adapter);
         }
+        adapter.Move = null;
         foreach (var rb in bodies)
         {
             uint colour = rb.IsKinematic ? KinematicColour : rb.body!.IsActive ? AwakeColour : SleepingColour;
@@ -37,5 +47,14 @@ public sealed partial class PhysicsWorld
                 if (c.shape!.RigidBody != null) c.shape.DebugDraw(adapter);
             }
         }
+    }
+
+    static Matrix4x4 KeptMove(Collider c)
+    {
+        var body = c.staticBody!;
+        Vector3 from = body.Position;
+        Quaternion turn = body.Orientation;
+        return Matrix4x4.CreateTranslation(-from) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(turn)) *
+            Matrix4x4.CreateFromQuaternion(c.staticRotation) * Matrix4x4.CreateTranslation(c.staticPosition);
     }
 }

@@ -106,4 +106,26 @@ public sealed class QueryTests : PhysicsFixture
         Assert.All(wall, l => Assert.InRange(l.A.Z, 4.89f, 5.11f));
         Assert.All(kin, l => Assert.InRange(Vector3.Distance(l.A, new Vector3(3f, 7f, -2f)), 0.3f, 0.55f));
     }
+
+    [Fact]
+    public void DebugOutlinesOfAMovedStaticShowItWhereItIsNotWhereItWas()
+    {
+        var rig = new GameObject("Rig").Node;
+        var target = new GameObject("Target", rig) { Layer = PhysicsScenes.TargetLayer };
+        target.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.2f, 0.2f);
+        Host.Step(2);
+        // moved and turned a quarter about y: nothing comes near, so it keeps the pose aside
+        rig.Position = new Vector3(3f, 1f, 4f);
+        rig.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Host.Step();
+        Assert.True(World.PendingStaticCount > 0, "the static took its pose: the outline is not under test");
+        var lines = new LineCollector();
+        World.DebugDraw(lines);
+        var outline = lines.Lines.Where(l => l.Colour == PhysicsWorld.StaticColour).ToList();
+        Assert.NotEmpty(outline);
+        // now lying along z through (3, 1, 4)
+        Assert.All(outline, l => Assert.InRange(l.A.X, 2.89f, 3.11f));
+        Assert.All(outline, l => Assert.InRange(l.A.Z, 2.99f, 5.01f));
+        Assert.Contains(outline, l => l.A.Z > 4.9f);
+    }
 }
